@@ -1,0 +1,133 @@
+namespace Motor;
+
+public sealed partial class EngineRuntime
+{
+    float fixedAccumulator;
+    readonly List<Behaviour> iter = new();
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> seconds: input, fixed updates and physics,
+    /// update, routines, timed calls, late update, final phase, layout, drawing, end-of-frame
+    /// routines, then deferred destroys and finished scene operations.
+    /// </summary>
+    public void Step(float realDelta)
+    {
+        Current = this;
+        var t = Time;
+        realDelta = float.IsFinite(realDelta) && realDelta > 0f ? realDelta : 0f;
+        t.frameCount++;
+        t.unscaledDeltaTime = realDelta;
+        t.realtimeSinceStartup += realDelta;
+        float dt = MathF.Min(realDelta, t.maximumDeltaTime) * t.timeScale;
+        t.deltaTime = dt;
+        t.smoothDeltaTime = t.frameCount == 1 ? dt : t.smoothDeltaTime + (dt - t.smoothDeltaTime) * 0.2f;
+
+        foreach (var s in Systems) Guard(() => s.BeginFrame(), "BeginFrame");
+        Input.Commit();
+
+        RunFixedSteps(dt);
+
+        t.time += dt;
+        RunStarts();
+        ForEachLive(EngineRuntime.UpdateHook);
+        Routines.Tick(RoutineScheduler.Phase.Update);
+        Invokes.Tick(t.time);
+        ForEachLive(EngineRuntime.LateHook);
+        ForEachLive(EngineRuntime.FinalHook);
+        foreach (var s in Systems) Guard(s.Layout, "Layout");
+        foreach (var s in Systems) Guard(s.Draw3D, "Draw3D");
+        foreach (var s in Systems) Guard(s.DrawUI, "DrawUI");
+        foreach (var s in Systems) Guard(s.DrawOverlay, "DrawOverlay");
+        Routines.Tick(RoutineScheduler.Phase.EndOfFrame);
+        ProcessDestroys();
+        SceneOps.Process();
+        foreach (var s in Systems) Guard(s.EndFrame, "EndFrame");
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames of a fixed delta (tests and benchmarks).</summary>
+    public void StepFrames(int frames, float delta = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(delta);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false when <paramref name="maxFrames"/> pass first.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600, float delta = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(delta);
+        }
+        return condition();
+    }
+
+    void RunFixedSteps(float dt)
+    {
+        var t = Time;
+        fixedAccumulator += dt;
+        int guard = 0;
+        while (t.timeScale > 0f && fixedAccumulator >= t.fixedDeltaTime - 1e-6f && guard++ < 10)
+        {
+            fixedAccumulator -= t.fixedDeltaTime;
+            t.inFixedTimeStep = true;
+            try
+            {
+                RunStarts();
+                ForEachLive(EngineRuntime.FixedHook);
+                foreach (var s in Systems) Guard(() => s.FixedStep(t.fixedDeltaTime), "FixedStep");
+                t.fixedTime += t.fixedDeltaTime;
+            }
+            finally { t.inFixedTimeStep = false; }
+        }
+        if (guard >= 10) fixedAccumulator = 0f;
+    }
+
+    void RunStarts()
+    {
+        int rounds = 0;
+        while (pendingStart.Count > 0 && rounds++ < 100)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var b in batch)
+            {
+                if (b.destroyed || b.started) continue;
+                if (!b.live) { continue; }   // re-queued by Sync when it goes live again
+                b.started = true;
+                Call(b, static x => x.RunStart(), "Start");
+            }
+        }
+    }
+
+    const int UpdateHook = 0, FixedHook = 1, LateHook = 2, FinalHook = 3;
+    static readonly string[] HookNames = ["Update", "FixedUpdate", "LateUpdate", "FinalUpdate"];
+
+    void ForEachLive(int hook)
+    {
+        iter.Clear();
+        string name = HookNames[hook];
+        foreach (var b in liveBehaviours)
+            if (Overrides(b.GetType(), name)) iter.Add(b);
+        foreach (var b in iter)
+        {
+            if (!b.live || b.destroyed || !b.started) continue;
+            try
+            {
+                switch (hook)
+                {
+                    case UpdateHook: b.RunUpdate(); break;
+                    case FixedHook: b.RunFixedUpdate(); break;
+                    case LateHook: b.RunLateUpdate(); break;
+                    default: b.RunFinalUpdate(); break;
+                }
+            }
+            catch (Exception e) { Debug.LogException(e, $"{name} of {b.GetType().Name} on '{SafeName(b)}'"); }
+        }
+    }
+
+    static void Guard(Action a, string what)
+    {
+        try { a(); }
+        catch (Exception e) { Debug.LogException(e, what); }
+    }
+}

@@ -1,0 +1,2 @@
+System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+Console.WriteLine("Motrixa");
