@@ -30,6 +30,7 @@ public sealed partial class EngineRuntime
     public SceneCatalog Catalog { get; }
     public TimeState Time { get; }
     public InputState Input { get; }
+    public ScreenState Screen { get; } = new();
     internal RoutineScheduler Routines { get; }
     internal InvokeScheduler Invokes { get; }
     internal SceneOperations SceneOps { get; }

@@ -39,7 +39,7 @@ public partial class Transform : Component, System.Collections.IEnumerable
     }
     public System.Collections.IEnumerator GetEnumerator() => childList.ToList().GetEnumerator();
 
-    public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); } }
+    public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); OnLocalPositionAssigned(); } }
     public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 localScale { get => localScl; set { localScl = value; MarkDirty(); } }
     public Vector3 localEulerAngles { get => localRot.ToEuler(); set => localRotation = Rotation.Euler(value); }
@@ -143,8 +143,10 @@ public partial class Transform : Component, System.Collections.IEnumerable
             localRot = newParent == null ? wr : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * wr);
             MarkDirty();
             localPos = newParent == null ? wp : newParent.InverseTransformPoint(wp);
+            OnLocalPositionAssigned();
         }
         MarkDirty();
+        OnParentChanged();
         runtime.SyncTree(gameObject);
     }
 
@@ -204,4 +206,8 @@ public partial class Transform : Component, System.Collections.IEnumerable
     }
     /// <summary>Called after this pose or an ancestor's changed (layout and physics listen).</summary>
     protected virtual void OnPoseChanged() { }
+    /// <summary>Called after the local position was assigned directly.</summary>
+    protected virtual void OnLocalPositionAssigned() { }
+    /// <summary>Called after the parent changed.</summary>
+    protected virtual void OnParentChanged() { }
 }

@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Motor;
+
+/// <summary>
+/// The UI of one runtime: fits screen-space canvases to the window, runs layout passes, rebuilds
+/// dirty meshes and writes the frame's <see cref="DrawList"/> in draw order (canvases by sorting
+/// order, then tree pre-order).
+/// </summary>
+public sealed class UISystem : IRuntimeSystem
+{
+    readonly List<Canvas> canvases = new();
+    readonly List<Canvas> sorted = new();
+    readonly List<IClipRegion> clipStack = new();
+
+    public UIDrawList DrawList { get; } = new();
+    /// <summary>Layout work run each frame before meshes are built (layout groups, fitters).</summary>
+    public List<Action> LayoutPasses { get; } = new();
+
+    public static UISystem Get()
+    {
+        var rt = EngineRuntime.Current;
+        return rt.GetSystem<UISystem>() ?? rt.AddSystem(new UISystem());
+    }
+
+    internal void Register(Canvas c)
+    {
+        if (!canvases.Contains(c)) canvases.Add(c);
+    }
+    internal void Unregister(Canvas c) => canvases.Remove(c);
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Root canvases in draw order (lowest sorting order first; later registration draws on top).</summary>
+    public IReadOnlyList<Canvas> RootCanvasesInOrder()
+    {
+        sorted.Clear();
+        foreach (var c in canvases)
+            if (c.IsAlive && c.isActiveAndEnabled && c.isRootCanvas) sorted.Add(c);
+        var order = sorted.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        sorted.Clear();
+        sorted.AddRange(order);
+        return sorted;
+    }
+
+    public void Layout()
+    {
+        var screen = EngineRuntime.Current.Screen;
+        foreach (var c in RootCanvasesInOrder())
+        {
+            var scaler = c.GetComponent<CanvasScaler>();
+            if (scaler != null && scaler.isActiveAndEnabled) c.scaleFactor = scaler.ScaleFor(screen.width, screen.height);
+            c.FitToScreen(screen.width, screen.height);
+        }
+        foreach (var pass in LayoutPasses)
+        {
+            try { pass(); }
+            catch (Exception e) { Debug.LogException(e, "UI layout pass"); }
+        }
+        DrawList.Clear();
+        foreach (var c in RootCanvasesInOrder())
+        {
+            if (c.renderMode == RenderMode.WorldSpace) continue;
+            clipStack.Clear();
+            Emit(c.transform, 1f);
+        }
+    }
+
+    void Emit(Transform t, float parentAlpha)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf || go.destroyed) return;
+        float alpha = parentAlpha;
+        int clips = 0;
+        foreach (var comp in go.AllComponents)
+        {
+            if (comp is CanvasGroup g && g.isActiveAndEnabled) alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+            if (comp is IClipRegion region && region.ClipsNow) { clipStack.Add(region); clips++; }
+        }
+        foreach (var comp in go.AllComponents)
+            if (comp is Graphic graphic && graphic.isActiveAndEnabled) Add(graphic, alpha);
+        foreach (var child in t.children) Emit(child, alpha);
+        clipStack.RemoveRange(clipStack.Count - clips, clips);
+    }
+
+    Rect? CurrentClip()
+    {
+        Rect? clip = null;
+        foreach (var r in clipStack)
+        {
+            var rect = r.ScreenClipRect;
+            clip = clip is { } c ? c.Intersect(rect) : rect;
+        }
+        return clip;
+    }
+
+    void Add(Graphic g, float alpha)
+    {
+        var tint = g.canvasRendererColor;
+        tint.a *= alpha;
+        if (tint.a <= 0f) { g.Rebuild(); return; }
+        var mesh = g.Rebuild();
+        var m = g.transform.localToWorldMatrix;
+        var clip = CurrentClip();
+        if (mesh.currentIndexCount > 0)
+        {
+            var cmd = DrawList.Add(UIDrawKind.Triangles);
+            cmd.Source = g;
+            cmd.Texture = g.mainTexture;
+            cmd.Clip = clip;
+            foreach (var v in mesh.Vertices)
+            {
+                var w = v;
+                w.position = Vector3.Transform(v.position, m);
+                w.color = Tint(v.color, tint);
+                cmd.Vertices.Add(w);
+            }
+            foreach (int i in mesh.Indices) cmd.Indices.Add(i);
+        }
+        if (g is Text text && text.Lines.Count > 0)
+        {
+            var cmd = DrawList.Add(UIDrawKind.Text);
+            cmd.Source = g;
+            cmd.Clip = clip;
+            cmd.Font = text.font;
+            float scale = g.transform.lossyScale.Y;
+            cmd.FontSize = text.LaidOutFontSize * scale;
+            cmd.TextColor = text.color * tint;
+            foreach (var (line, topLeft) in text.Lines)
+            {
+                var p = Vector3.Transform(new Vector3(topLeft, 0), m);
+                cmd.Lines.Add((line, new Vector2(p.X, p.Y)));
+            }
+        }
+    }
+
+    static Color32 Tint(Color32 c, Color tint) => new(
+        (byte)Math.Round(c.r * Mathf.Clamp01(tint.r)), (byte)Math.Round(c.g * Mathf.Clamp01(tint.g)),
+        (byte)Math.Round(c.b * Mathf.Clamp01(tint.b)), (byte)Math.Round(c.a * Mathf.Clamp01(tint.a)));
+}
