@@ -1,0 +1,163 @@
+using Motor;
+using OrvPackages.SceneManager;
+
+namespace Motrixa.Tests.Framework;
+
+public sealed class ShellLoaderTests : IDisposable
+{
+    readonly ShellFixture f = new();
+    public void Dispose() => f.Dispose();
+
+    public static TheoryData<string, string, string> Refusals => new()
+    {
+        // pack list, requested id, expected message ("ok" loads)
+        { "none", "P1", SceneManager.MessageNoPacks },
+        { "normal", "Blocked", SceneManager.MessageBlocked },
+        { "normal", "Ghost", SceneManager.MessageBlocked },      // the block test comes before the search
+        { "normal", "Nope", SceneManager.MessageMissing },
+        { "empty", "P1", SceneManager.MessageMissing },
+        { "normal", "P1", "ok" },
+    };
+
+    static ScenePack?[]? Packs(string kind) => kind switch
+    {
+        "none" => null,
+        "empty" => [],
+        _ => [null, ShellFixture.Menu(), ShellFixture.Pack("P1", "A"), ShellFixture.Pack("Blocked", "B")],
+    };
+
+    [Theory, MemberData(nameof(Refusals))]
+    public void Requests_are_checked_in_order_list_block_match_and_a_refusal_changes_nothing(string packs, string id, string expected)
+    {
+        f.Start(Packs(packs));
+        f.Loader.blockedPacks.Add(new SceneManager.BlockedPack { packId = "Blocked", blockMessage = "demo" });
+        f.Loader.blockedPacks.Add(new SceneManager.BlockedPack { packId = "Ghost", blockMessage = "demo" });
+        var events = new List<string>();
+        f.Loader.OnLoadScenePack.AddListener(events.Add);
+        var answers = new List<(bool, string)>();
+        f.Loader.LoadScenePack(id, (ok, m) => answers.Add((ok, m)));
+        Assert.Equal([id], events);
+        if (expected == "ok")
+        {
+            Assert.True(f.StepUntil(() => answers.Count > 0));
+            Assert.Equal([(true, SceneManager.MessageLoaded)], answers);
+            return;
+        }
+        Assert.Equal([(false, expected)], answers);
+        f.Runtime.StepFrames(30);
+        Assert.False(f.LoadingScreenShown);
+        Assert.Empty(f.PackScenes());
+        Assert.Null(f.Loader.currentScenePack);
+    }
+
+    [Theory]
+    [InlineData("Nope", SceneManager.MessageMissing)]
+    [InlineData("Blocked", SceneManager.MessageBlocked)]
+    public void A_host_pack_argument_that_is_refused_answers_showMessage_and_changes_nothing(string id, string message)
+    {
+        f.Start([ShellFixture.Menu(), ShellFixture.Pack("Blocked", "B")]);
+        f.Loader.blockedPacks.Add(new SceneManager.BlockedPack { packId = "Blocked" });
+        f.LoadToEnd("MainMenuPack");
+        var before = f.Loader.currentScenePack;
+        f.Host.Commands.AddArguments(["--pack", id]);
+        Assert.True(f.StepUntil(() => f.Host.LastMessage != null, 10));
+        Assert.Equal(message, f.Host.LastMessage);
+        f.Runtime.StepFrames(30);
+        Assert.Same(before, f.Loader.currentScenePack);
+        Assert.Equal(["MainMenu"], f.PackScenes());
+        Assert.False(f.LoadingScreenShown);
+    }
+
+    [Fact]
+    public void A_host_request_without_a_pack_list_says_no_scenes_are_registered()
+    {
+        f.Start(null);
+        f.Loader.LoadScenePackAsPlugin("MainMenuPack");
+        Assert.Equal(SceneManager.MessageNoScenes, f.Host.LastMessage);
+    }
+
+    [Fact]
+    public void The_current_pack_changes_only_after_its_scenes_are_in_and_the_first_of_an_id_is_loaded()
+    {
+        var first = ShellFixture.Pack("P1", "A", "B");
+        first.AllScenes.Insert(1, null);
+        first.AllScenes.Add(new SceneConfig { sceneName = "" });
+        f.Start([ShellFixture.Menu(), first, ShellFixture.Pack("P1", "C")]);
+        f.LoadToEnd("MainMenuPack");
+        var menu = f.Loader.currentScenePack;
+        bool done = false;
+        f.Loader.LoadScenePack("P1", (ok, _) => done = ok);
+        bool sawLoadingWithOldPack = false;
+        while (!done && f.Runtime.Time.frameCount < 2000)
+        {
+            f.Runtime.Step(ShellFixture.Frame);
+            if (ReferenceEquals(f.Loader.currentScenePack, first)) Assert.Equal(["A", "B"], f.PackScenes());
+            else { Assert.Same(menu, f.Loader.currentScenePack); sawLoadingWithOldPack |= f.LoadingScreenShown; }
+        }
+        Assert.True(done);
+        Assert.True(sawLoadingWithOldPack);
+        Assert.Same(first, f.Loader.currentScenePack);
+        Assert.Equal("A", SceneManagement.GetActiveScene().name);
+        Assert.False(f.LoadingScreenShown);
+    }
+
+    [Fact]
+    public void The_default_minimum_loading_time_of_five_seconds_holds_the_scenes_back()
+    {
+        f.Start([ShellFixture.Pack("P1", "A")], minLoadingTime: 5f);
+        Assert.Equal(5f, new SceneManager().minTimeWaitingLoading);
+        float asked = f.Runtime.Time.time;
+        f.Loader.LoadScenePack("P1", null);
+        Assert.True(f.StepUntil(() => f.PackScenes().Contains("A"), 400));
+        float waited = f.Runtime.Time.time - asked;
+        Assert.InRange(waited, 5f, 5.2f);
+    }
+
+    [Fact]
+    public void With_initOnStart_the_first_pack_is_current_from_before_its_request()
+    {
+        var packs = new[] { ShellFixture.Pack("P1", "A"), ShellFixture.Pack("P2", "B"), ShellFixture.Pack("P3", "C") };
+        f.Start(packs, initOnStart: true);
+        f.Runtime.Step(ShellFixture.Frame);
+        Assert.Same(packs[0], f.Loader.currentScenePack);
+        Assert.Empty(f.PackScenes());
+        Assert.True(f.StepUntil(() => f.PackScenes().Contains("A") && !f.LoadingScreenShown));
+        Assert.Equal(["A"], f.PackScenes());
+    }
+
+    [Fact]
+    public void A_holder_twice_needs_two_releases_and_a_stranger_release_is_logged()
+    {
+        f.Start([ShellFixture.Pack("P1", "A")]);
+        var holder = new GameObject("Identity");
+        var stranger = new GameObject("Stranger");
+        f.Loader.RequireWaiting(holder, true);
+        f.Loader.RequireWaiting(holder, true);
+        f.Loader.LoadScenePack("P1", null);
+        Assert.True(f.StepUntil(() => f.Loader.currentScenePack != null));
+        f.Runtime.StepFrames(10);
+        f.Loader.RequireWaiting(holder, false);
+        f.Loader.RequireWaiting(stranger, false);
+        f.Runtime.StepFrames(10);
+        Assert.True(f.LoadingScreenShown);
+        Assert.True(f.Logged("Waiting NotContains:Stranger"));
+        f.Loader.RequireWaiting(holder, false);
+        Assert.True(f.StepUntil(() => !f.LoadingScreenShown, 5));
+    }
+
+    [Fact]
+    public void A_holder_destroyed_while_holding_does_not_keep_the_loading_screen_up()
+    {
+        f.Start([ShellFixture.Pack("P1", "A")]);
+        var holder = new GameObject("Script");
+        f.Loader.RequireWaiting(holder, true);
+        bool done = false;
+        f.Loader.LoadScenePack("P1", (ok, _) => done = ok);
+        Assert.True(f.StepUntil(() => f.Loader.currentScenePack != null));
+        f.Runtime.StepFrames(10);
+        Assert.True(f.LoadingScreenShown);
+        EngineObject.Destroy(holder);
+        Assert.True(f.StepUntil(() => done, 10));
+        Assert.False(f.LoadingScreenShown);
+    }
+}
