@@ -85,8 +85,9 @@ public partial class SceneManager : SingletonBehaviour<SceneManager>
 
     public bool IsBlocked(string packId) => blockedPacks != null && blockedPacks.Any(b => b != null && b.packId == packId);
 
-    public string? GetBlockedPackMessage(string packId) =>
-        blockedPacks?.FirstOrDefault(b => b != null && b.packId == packId)?.blockMessage;
+    /// <summary>The reason of the first block of <paramref name="packId"/>; "" when it is not blocked.</summary>
+    public string GetBlockedPackMessage(string packId) =>
+        blockedPacks?.FirstOrDefault(b => b != null && b.packId == packId)?.blockMessage ?? "";
 
     /// <summary>Unloads every loaded scene but the loader's own, then releases unreferenced assets.</summary>
     public void UnloadAllScenes()

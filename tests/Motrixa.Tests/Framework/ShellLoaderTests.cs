@@ -102,6 +102,33 @@ public sealed class ShellLoaderTests : IDisposable
     }
 
     [Fact]
+    public void At_creation_the_loader_unloads_every_other_scene_and_a_pack_sets_its_orientation()
+    {
+        SceneManagement.LoadScene("C");
+        var portrait = ShellFixture.Pack("Tall", "A");
+        portrait.isPortrait = true;
+        f.Start([portrait, ShellFixture.Pack("Wide", "B")]);
+        f.Runtime.Step(ShellFixture.Frame);
+        Assert.Empty(f.PackScenes());
+        f.LoadToEnd("Tall");
+        Assert.Equal(ScreenOrientation.Portrait, Screen.orientation);
+        f.LoadToEnd("Wide");
+        Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.orientation);
+        Assert.Equal(["B"], f.PackScenes());
+    }
+
+    [Fact]
+    public void A_block_is_found_by_exact_id_with_its_message()
+    {
+        f.Start([]);
+        f.Loader.blockedPacks.Add(new SceneManager.BlockedPack { packId = "P1", blockMessage = "Conta de demonstração" });
+        Assert.True(f.Loader.IsBlocked("P1"));
+        Assert.False(f.Loader.IsBlocked("p1"));
+        Assert.Equal("Conta de demonstração", f.Loader.GetBlockedPackMessage("P1"));
+        Assert.Equal("", f.Loader.GetBlockedPackMessage("P2"));
+    }
+
+    [Fact]
     public void The_default_minimum_loading_time_of_five_seconds_holds_the_scenes_back()
     {
         f.Start([ShellFixture.Pack("P1", "A")], minLoadingTime: 5f);
