@@ -13,6 +13,6 @@ public sealed class HostCommandPump : Behaviour
 
     protected override void Update()
     {
-        if (queue != null && loader != null) queue.Drain(loader);
+        if (queue != null && loader != null && loader.HasStarted) queue.Drain(loader);
     }
 }

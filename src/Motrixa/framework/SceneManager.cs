@@ -38,15 +38,20 @@ public partial class SceneManager : SingletonBehaviour<SceneManager>
 
     protected override void OnEnable() => NotifyPlayerLoaded();
 
+    /// <summary>True once the start-up request has been made; host commands wait for it so they come after it.</summary>
+    public bool HasStarted { get; private set; }
+
     protected override void Start()
     {
         if (initOnStart) StartCoroutine(StartRoutine());
+        else HasStarted = true;
     }
 
     System.Collections.IEnumerator StartRoutine()
     {
         yield return null;
         SetLoaderVisible(false);
+        HasStarted = true;
         if (scenePacks is not { Length: > 0 }) yield break;
         currentScenePack = scenePacks[0];
         if (currentScenePack != null) LoadScenePack(currentScenePack.id, null);

@@ -153,6 +153,17 @@ public sealed class ShellLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_argument_is_a_host_command_after_the_start_up_pack()
+    {
+        f.Host.Commands.AddArguments(["--pack", "P1"]);
+        f.Start([ShellFixture.Menu(), ShellFixture.Pack("P1", "A")], initOnStart: true);
+        Assert.True(f.StepUntil(() => f.Loader.currentScenePack?.id == "P1" && !f.Loader.IsLoading));
+        Assert.Equal(["A"], f.PackScenes());
+        Assert.Equal(1, f.Builds["MainMenu"]);
+        Assert.Null(f.Host.LastMessage);
+    }
+
+    [Fact]
     public void A_holder_twice_needs_two_releases_and_a_stranger_release_is_logged()
     {
         f.Start([ShellFixture.Pack("P1", "A")]);

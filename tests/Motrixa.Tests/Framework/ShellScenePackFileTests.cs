@@ -34,6 +34,22 @@ public sealed class ShellScenePackFileTests : IDisposable
         Assert.All(load.Packs, p => Assert.All(p.AllScenes, s => Assert.True(shellCatalog.Contains(s!.sceneName))));
     }
 
+    [Fact]
+    public void The_shell_starts_in_its_persistent_scene_and_loads_the_main_menu_pack()
+    {
+        var runtime = new EngineRuntime();
+        AppShell.AddScenes(runtime.Catalog);
+        var loader = AppShell.Start(runtime, AssetsRoot(), new AppShellOptions { MinLoadingTime = 0.1f });
+        Assert.True(runtime.StepUntil(() => !loader.IsLoading && loader.loaderRoot!.gameObject.activeSelf == false && SceneManagement.sceneCount == 2));
+        Assert.Equal("MainMenuPack", loader.currentScenePack!.id);
+        Assert.Equal("MainMenu", SceneManagement.GetActiveScene().name);
+        Assert.Contains(EngineObject.FindObjectsByType<Text>(), t => t.text == "Motrixa");
+        Assert.NotNull(loader.transform.Find("FPS"));
+        Assert.NotNull(OrvPackages.Timer.TimerManager.Instance);
+        Assert.NotNull(OrvPackages.Audio.AudioManager.Instance);
+        Assert.IsType<ExampleStorageManager>(StorageManager.Instance);
+    }
+
     [Theory]
     [InlineData("{ \"id\": \"P\", \"scenes\": [ { \"sceneName\": \"A\" } ] }", null)]
     [InlineData("{ \"id\": \"P\", \"scenes\": [ { \"sceneName\": \"Nope\" } ] }", "packs/p.json: scenes[0].sceneName: 'Nope' is not in the scene catalog")]
