@@ -33,7 +33,7 @@ public sealed class DesktopHostBridge : IHostBridge
 
     public void ShowMessage(string message)
     {
-        Record($"showMessage(\"{message}\")");
+        Record($"showMessage(\"{OneLine(message)}\")");
         LastMessage = message;
         MessageShown?.Invoke(message);
     }
@@ -63,4 +63,7 @@ public sealed class DesktopHostBridge : IHostBridge
     }
 
     static string Bool(bool b) => b ? "true" : "false";
+
+    // One call, one log line, whatever the text holds.
+    static string OneLine(string s) => s.Replace("\\", "\\\\").Replace("\r", "\\r").Replace("\n", "\\n");
 }

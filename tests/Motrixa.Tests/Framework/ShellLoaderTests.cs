@@ -62,6 +62,7 @@ public sealed class ShellLoaderTests : IDisposable
         f.Host.Commands.AddArguments(["--pack", id]);
         Assert.True(f.StepUntil(() => f.Host.LastMessage != null, 10));
         Assert.Equal(message, f.Host.LastMessage);
+        Assert.Equal($"showMessage(\"{message}\")", f.Host.Calls[^1]);
         f.Runtime.StepFrames(30);
         Assert.Same(before, f.Loader.currentScenePack);
         Assert.Equal(["MainMenu"], f.PackScenes());
