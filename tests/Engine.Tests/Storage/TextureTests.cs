@@ -90,4 +90,16 @@ public class TextureTests
         Assert.Equal(100f, s.pixelsPerUnit);
         Assert.Equal(new System.Numerics.Vector2(0.02f, 0.02f), s.size);
     }
+
+    [Fact]
+    public void A_destroyed_texture_compares_equal_to_null_after_the_frame()
+    {
+        var runtime = new EngineRuntime();
+        var t = Sample();
+        EngineObject.Destroy(t);
+        Assert.True(t.IsAlive);
+        runtime.Step(1f / 60f);
+        Assert.False(t.IsAlive);
+        Assert.True(t == null);
+    }
 }
