@@ -10,6 +10,7 @@ public static class Assets
     public const string RootVariable = "MOTRIXA_ASSETS";
     static string? explicitRoot;
     static string? found;
+    static bool searched;
 
     /// <summary>A root chosen by code (tests, tools); null returns to the search.</summary>
     public static string? ExplicitRoot
@@ -19,6 +20,7 @@ public static class Assets
         {
             explicitRoot = string.IsNullOrWhiteSpace(value) ? null : Path.GetFullPath(value);
             found = null;
+            searched = false;
         }
     }
 
@@ -28,7 +30,12 @@ public static class Assets
         get
         {
             if (explicitRoot != null) return explicitRoot;
-            return found ??= Search();
+            if (!searched)
+            {
+                found = Search();
+                searched = true;   // a failed search is logged once, not at every asset
+            }
+            return found;
         }
     }
 

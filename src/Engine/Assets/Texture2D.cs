@@ -91,6 +91,9 @@ public sealed class Texture2D : EngineObject
         return stream.ToArray();
     }
 
+    /// <summary>RGBA8 bytes with the top row first, the layout GPU uploads and image files use.</summary>
+    public byte[] ToTopDownRGBA() => TopDownBytes();
+
     byte[] TopDownBytes()
     {
         var bytes = new byte[pixels.Length * 4];

@@ -21,10 +21,11 @@ public sealed class Settings
     public static Settings Current => current;
 
     /// <summary>Reads the shipped and user files, makes the result <see cref="Current"/> and returns it.</summary>
+    /// <param name="assetsRoot">The assets folder; null when none was found (only the user file is read).</param>
     /// <param name="userFolder">Folder of the user's override; the user's config folder when null.</param>
-    public static Settings Load(string assetsRoot, string? userFolder = null)
+    public static Settings Load(string? assetsRoot, string? userFolder = null)
     {
-        var shipped = ReadFile(Path.Combine(assetsRoot, FileName));
+        var shipped = assetsRoot == null ? null : ReadFile(Path.Combine(assetsRoot, FileName));
         var user = ReadFile(Path.Combine(userFolder ?? UserFolders.ConfigFolder, FileName));
         var settings = new Settings(Merge(shipped, user));
         current = settings;

@@ -7,7 +7,7 @@ namespace Motor;
 /// The preference store as a JSON file (by default "prefs.json" in <see cref="UserFolders.ConfigFolder"/>).
 /// Values keep their kind (int, float, string) across restarts. Changes stay in memory until
 /// <see cref="Save"/>, which replaces the file atomically. A file that cannot be read as preferences
-/// is moved aside with a log line and the store starts empty. No operation throws.
+/// is moved aside with a log line and the store starts empty. Reading and saving never throw.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {

@@ -39,8 +39,16 @@ public sealed class ProtectedStorage
         blob[0] = FormatVersion;
         var nonce = blob.AsSpan(1, NonceSize);
         RandomNumberGenerator.Fill(nonce);
-        using var aes = new AesGcm(k, TagSize);
-        aes.Encrypt(nonce, data, blob.AsSpan(1 + NonceSize, data.Length), blob.AsSpan(blob.Length - TagSize), [FormatVersion]);
+        try
+        {
+            using var aes = new AesGcm(k, TagSize);
+            aes.Encrypt(nonce, data, blob.AsSpan(1 + NonceSize, data.Length), blob.AsSpan(blob.Length - TagSize), [FormatVersion]);
+        }
+        catch (Exception e) when (e is CryptographicException or PlatformNotSupportedException)
+        {
+            Debug.LogError($"Protected storage cannot encrypt here: {e.Message}");
+            return null;
+        }
         return Convert.ToBase64String(blob);
     }
 
@@ -60,6 +68,11 @@ public sealed class ProtectedStorage
         {
             using var aes = new AesGcm(k, TagSize);
             aes.Decrypt(bytes.AsSpan(1, NonceSize), bytes.AsSpan(1 + NonceSize, length), bytes.AsSpan(bytes.Length - TagSize), data, [FormatVersion]);
+        }
+        catch (PlatformNotSupportedException e)
+        {
+            Debug.LogError($"Protected storage cannot decrypt here: {e.Message}");
+            return false;
         }
         catch (CryptographicException)
         {

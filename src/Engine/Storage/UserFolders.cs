@@ -2,7 +2,7 @@ namespace Motor;
 
 /// <summary>
 /// The per-user config and cache folders. Order: a root set by code, then MOTRIXA_HOME (config and
-/// cache below it), then XDG_CONFIG_HOME / XDG_CACHE_HOME, then ~/.config/motrixa and ~/.cache/motrixa.
+/// cache below it; a relative value is taken from the working folder), then XDG_CONFIG_HOME / XDG_CACHE_HOME, then ~/.config/motrixa and ~/.cache/motrixa.
 /// Never the shared temp root: other users can read and pre-create files there.
 /// </summary>
 public static class UserFolders
@@ -37,12 +37,15 @@ public static class UserFolders
 
     static string Resolve(string homeSub, string xdgVariable, string dotFolder)
     {
-        var home = homeOverride ?? Absolute(Environment.GetEnvironmentVariable(HomeVariable));
+        var home = homeOverride ?? FullPath(Environment.GetEnvironmentVariable(HomeVariable));
         if (home != null) return Path.Combine(home, homeSub);
         var xdg = Absolute(Environment.GetEnvironmentVariable(xdgVariable));
         if (xdg != null) return Path.Combine(xdg, AppFolder);
         return Path.Combine(UserHome(), dotFolder, AppFolder);
     }
+
+    // MOTRIXA_HOME may be relative to the working folder (a demo's "MOTRIXA_HOME=demo-home").
+    static string? FullPath(string? path) => string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
 
     // A relative value is ignored, as the XDG base-directory rules ask.
     static string? Absolute(string? path) =>

@@ -29,6 +29,7 @@ public class TextureTests
         Assert.Equal(red, back.GetPixel32(0, 0));
         Assert.Equal(new Color32(0, 0, 0, 0), back.GetPixel32(2, 1));
         Assert.True(back.Version > version);
+        Assert.Equal([255, 255, 255, 255, 0, 0, 0, 255], Sample().ToTopDownRGBA()[..8]);
     }
 
     [Fact]

@@ -19,7 +19,6 @@ public sealed class UserFoldersTests : IDisposable
     [InlineData(null, "/x/conf", "/x/cache", "/h", "/x/conf/motrixa", "/x/cache/motrixa")]
     [InlineData(null, null, null, "/h", "/h/.config/motrixa", "/h/.cache/motrixa")]
     [InlineData(null, "relative/conf", "", "/h", "/h/.config/motrixa", "/h/.cache/motrixa")]
-    [InlineData("relative", null, null, "/h", "/h/.config/motrixa", "/h/.cache/motrixa")]
     public void Folders_follow_the_environment(string? home, string? xdgConfig, string? xdgCache, string userHome, string config, string cache)
     {
         if (OperatingSystem.IsWindows()) return;
@@ -31,6 +30,13 @@ public sealed class UserFoldersTests : IDisposable
         Assert.Equal(config, UserFolders.ConfigFolder);
         Assert.Equal(cache, UserFolders.CacheFolder);
         Assert.False(UserFolders.CacheFolder.StartsWith(Path.GetTempPath(), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_relative_home_is_taken_from_the_working_folder()
+    {
+        Environment.SetEnvironmentVariable("MOTRIXA_HOME", "demo-home");
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "demo-home", "config"), UserFolders.ConfigFolder);
     }
 
     [Fact]
