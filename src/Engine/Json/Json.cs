@@ -27,13 +27,6 @@ public static class Json
         return value ?? throw new JsonException($"the text holds null, not a {typeof(T).Name}");
     }
 
-    /// <summary>Reads a parsed element as a T with the same rules as <see cref="FromJson{T}"/>.</summary>
-    public static T FromElement<T>(JsonElement element)
-    {
-        var value = element.Deserialize<T>(Options);
-        return value ?? throw new JsonException($"the value is null, not a {typeof(T).Name}");
-    }
-
     /// <summary>Like <see cref="FromJson{T}"/> but never throws: false with the reason in <paramref name="error"/>.</summary>
     public static bool TryFromJson<T>(string? text, out T value, out string error)
     {
