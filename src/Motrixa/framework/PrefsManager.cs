@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Motor;
 
 namespace StorageModule;
@@ -10,8 +9,6 @@ namespace StorageModule;
 /// </summary>
 public static class PrefsManager
 {
-    static readonly JsonSerializerOptions json = new() { IncludeFields = true };
-
     public static void Save<T>(string key, T data)
     {
         switch (data)
@@ -22,7 +19,7 @@ public static class PrefsManager
             case bool b: PlayerPrefs.SetInt(key, b ? 1 : 0); break;
             default:
                 if (typeof(T) == typeof(string)) PlayerPrefs.SetString(key, "");
-                else PlayerPrefs.SetString(key, JsonSerializer.Serialize(data, json));
+                else PlayerPrefs.SetString(key, Json.ToJson(data));
                 break;
         }
         PlayerPrefs.Save();
@@ -42,15 +39,10 @@ public static class PrefsManager
     /// <summary>A stored record that does not parse reads as the default, with a log line; it never throws.</summary>
     static T Parse<T>(string key, string text)
     {
-        try
-        {
-            return JsonSerializer.Deserialize<T>(text, json)!;
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
-        {
-            Debug.LogWarning($"Preference '{key}' is not a valid {typeof(T).Name} record: {e.Message}");
-            return default!;
-        }
+        if (text == "null") return default!;   // a null record was saved
+        if (Json.TryFromJson<T>(text, out var value, out var error)) return value;
+        Debug.LogWarning($"Preference '{key}' is not a valid {typeof(T).Name} record: {error}");
+        return default!;
     }
 
     public static void Delete(string key) => PlayerPrefs.DeleteKey(key);

@@ -1,5 +1,3 @@
-using Motor;
-
 namespace OrvPackages.SceneManager;
 
 /// <summary>A named, ordered list of scenes loaded together, with its presentation data. Compared by identity.</summary>
@@ -14,20 +12,8 @@ public sealed class ScenePack
     /// <summary>Named sprites and texts of a pack (the driving run reads the sprite "icon").</summary>
     public sealed class Data
     {
-        public NamedEntries<Sprite?> sprites = new();
-        public NamedEntries<string?> strings = new();
-    }
-
-    /// <summary>Entries looked up by exact name; the first match wins.</summary>
-    public sealed class NamedEntries<T>
-    {
-        public List<(string name, T data)> entries = new();
-        public T? GetData(string name)
-        {
-            foreach (var e in entries)
-                if (e.name == name) return e.data;
-            return default;
-        }
+        public EntryLists.EntryListSprite sprites = new();
+        public EntryLists.EntryListString strings = new();
     }
 
     public override string ToString() => id;

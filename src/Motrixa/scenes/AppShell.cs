@@ -13,7 +13,7 @@ public static class AppShell
     /// </summary>
     public static SceneManager Start(EngineRuntime runtime, string assetsRoot, AppShellOptions options)
     {
-        var packs = ScenePacks.LoadFolder(Path.Combine(assetsRoot, "packs"), runtime.Catalog);
+        var packs = ScenePacks.LoadFolder(Path.Combine(assetsRoot, "packs"), runtime.Catalog, Resources.LoadSprite);
         runtime.Catalog.Add(new AppPersistentScene(options with { Packs = packs.Packs }));
         var scene = SceneManagement.LoadScene(AppPersistentScene.SceneName)
             ?? throw new InvalidOperationException("The persistent scene could not be built");

@@ -22,7 +22,7 @@ public static partial class ScenePacks
             isPortrait = OptionalBool(root, "isPortrait", label, errors),
         };
         ReadScenes(root, label, catalog, errors, pack);
-        ReadEntries(root, "strings", label, errors, (name, value) => pack.data.strings.entries.Add((name, value)));
+        ReadEntries(root, "strings", label, errors, (name, value) => pack.data.strings.entries.Add(new EntryLists.EntryString { name = name, data = value }));
         ReadEntries(root, "sprites", label, errors, (name, file) => AddSprite(pack, name, file, sprites, label, errors));
         return errors.Count == before ? pack : null;
     }
@@ -63,16 +63,17 @@ public static partial class ScenePacks
         }
     }
 
-    static void AddSprite(ScenePack pack, string name, string file, Func<string, Sprite?>? sprites, string label, List<string> errors)
+    /// <summary>A sprite is named by its asset name (letters, digits, '_', '.', '-'), never by a path.</summary>
+    static void AddSprite(ScenePack pack, string name, string asset, Func<string, Sprite?>? sprites, string label, List<string> errors)
     {
-        if (Path.IsPathRooted(file) || file.Replace('\\', '/').Split('/').Contains(".."))
+        if (!Resources.IsValidName(asset))
         {
-            errors.Add($"{label}: sprites: '{name}': '{file}' must be a path inside assets");
+            errors.Add($"{label}: sprites: '{name}': '{asset}' is not an asset name");
             return;
         }
-        var sprite = sprites?.Invoke(file);
-        if (sprites != null && sprite == null) errors.Add($"{label}: sprites: '{name}': '{file}' could not be loaded");
-        pack.data.sprites.entries.Add((name, sprite));
+        var sprite = sprites?.Invoke(asset);
+        if (sprites != null && sprite == null) errors.Add($"{label}: sprites: '{name}': sprite '{asset}' could not be loaded");
+        pack.data.sprites.entries.Add(new EntryLists.EntrySprite { name = name, data = sprite! });
     }
 
     static string? RequiredString(JsonElement obj, string key, string place, List<string> errors)

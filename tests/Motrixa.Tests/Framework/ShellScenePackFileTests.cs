@@ -55,7 +55,7 @@ public sealed class ShellScenePackFileTests : IDisposable
     [InlineData("{ \"id\": \"P\", \"scenes\": [ { \"sceneName\": \"Nope\" } ] }", "packs/p.json: scenes[0].sceneName: 'Nope' is not in the scene catalog")]
     [InlineData("{ \"scenes\": [] }", "packs/p.json: id: expected a non-empty text")]
     [InlineData("{ \"id\": \"P\", \"scenes\": [ { \"sceneName\": \"A\", \"isActiveScene\": \"yes\" } ] }", "packs/p.json: scenes[0]: isActiveScene: expected true or false, got \"yes\"")]
-    [InlineData("{ \"id\": \"P\", \"scenes\": [], \"sprites\": [ { \"name\": \"icon\", \"data\": \"../../secret.png\" } ] }", "packs/p.json: sprites: 'icon': '../../secret.png' must be a path inside assets")]
+    [InlineData("{ \"id\": \"P\", \"scenes\": [], \"sprites\": [ { \"name\": \"icon\", \"data\": \"../../secret.png\" } ] }", "packs/p.json: sprites: 'icon': '../../secret.png' is not an asset name")]
     [InlineData("{ \"id\": \"P\", \"scenes\": [], \"colour\": 1 }", "packs/p.json: colour: unknown key")]
     [InlineData("{ \"id\": \"P\", \"scenes\": [ ", "packs/p.json: line 1: not valid JSON")]
     public void A_pack_file_is_checked_and_each_problem_names_the_file_and_the_place(string text, string? problem)
