@@ -23,8 +23,9 @@ public partial class SceneManager
             loading = StartCoroutine(LoadRoutine(request));
             return;
         }
-        waiting?.Callback?.Invoke(false, MessageReplaced);
+        var replaced = waiting;
         waiting = request;
+        if (replaced != null) Answer(replaced.Callback, false, MessageReplaced);
     }
 
     // A load stopped from outside (the loader switched off) must not keep the next one waiting.
@@ -120,9 +121,14 @@ public partial class SceneManager
     void Finish(OnLoadSceneCallback? callback, bool result, string message)
     {
         loading = null;
+        Answer(callback, result, message);
+        StartWaiting();
+    }
+
+    static void Answer(OnLoadSceneCallback? callback, bool result, string message)
+    {
         try { callback?.Invoke(result, message); }
         catch (Exception e) { Debug.LogException(e, "pack load callback"); }
-        StartWaiting();
     }
 
     static void SetOrientation(bool portrait)
