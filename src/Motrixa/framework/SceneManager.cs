@@ -60,7 +60,7 @@ public partial class SceneManager : SingletonBehaviour<SceneManager>
     public void LoadScenePack(string id, OnLoadSceneCallback? callback)
     {
         var pack = Check(id, MessageNoPacks, out var refusal);
-        if (pack == null) callback?.Invoke(false, refusal);
+        if (pack == null) Answer(callback, false, refusal);
         else Request(new LoadRequest(pack, callback, false));
     }
 
