@@ -35,10 +35,9 @@ internal sealed partial class SchoolController
         if (account != null) await action(account);
     }
 
-    Task ListaAulas(SchoolData.Account _) => Json(200, new
-    {
-        Aulas = data.Lessons.Select(l => new { l.Oid, l.Numero, l.TipoSituacao, l.Inicio, l.Avaliado }),
-    });
+    Task ListaAulas(SchoolData.Account _) => data.LessonsCarryEvaluation
+        ? Json(200, new { Aulas = data.Lessons.Select(l => new { l.Oid, l.Numero, l.TipoSituacao, l.Inicio, l.Avaliado }) })
+        : Json(200, new { Aulas = data.Lessons.Select(l => new { l.Oid, l.Numero, l.TipoSituacao, l.Inicio }) });
 
     Task InfoAula(SchoolData.Account _)
     {

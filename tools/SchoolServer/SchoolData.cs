@@ -39,6 +39,8 @@ public sealed class SchoolData
     public byte[] Splash { get; } = Png.Solid(32, 18, 20, 90, 160);
     public byte[] Icon { get; } = Png.Solid(16, 16, 230, 160, 20);
     public string SchoolName { get; set; } = "Autoescola Local de Testes";
+    /// <summary>False makes the lesson list leave out "Avaliado", like a server without lesson evaluation.</summary>
+    public bool LessonsCarryEvaluation { get; set; } = true;
 
     public static SchoolData Seed()
     {

@@ -85,9 +85,13 @@ public partial class WebServiceMotrixaImplementation
     {
         var url = new StringBuilder(server).Append('/').Append(controller);
         if (subURLs is { Count: > 0 })
-            url.Append('/').AppendJoin('/', subURLs.Select(s => Uri.EscapeDataString(s ?? "")));
+            url.Append('/').AppendJoin('/', subURLs.Select(EscapeSegment));
         return url.ToString();
     }
+
+    // "." and ".." would be folded away by URL normalisation, so their dots are escaped too.
+    static string EscapeSegment(string? segment) =>
+        segment is "." or ".." ? segment.Replace(".", "%2E") : Uri.EscapeDataString(segment ?? "");
 
     /// <summary>UTF-8, so an accented password reaches the server as typed.</summary>
     public static string BasicAuthorization(string user, string password) =>
