@@ -54,7 +54,10 @@ internal sealed partial class SchoolController(SchoolServerHandle server, HttpCo
         await ctx.Response.Body.WriteAsync(bytes);
     }
 
-    Task Json(int status, object value) => Send(status, "application/json; charset=utf-8", JsonSerializer.Serialize(value));
+    // Plain UTF-8 text: the client hands text answers on without unescaping them.
+    static readonly JsonSerializerOptions Plain = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    Task Json(int status, object value) => Send(status, "application/json; charset=utf-8", JsonSerializer.Serialize(value, Plain));
     Task Text(string text) => Json(200, text);   // text answers are JSON strings, quotes included
     Task Message(int status, string message) => Json(status, new { Message = message });
 
