@@ -21,8 +21,12 @@ public static class LogRedaction
     /// <summary>The request URL for the log; a segment holding six or more digits is taken for a CPF and masked.</summary>
     public static string Url(string server, string controller, IReadOnlyList<string?>? segments)
     {
-        var masked = segments?.Select(s => s != null && s.Count(char.IsAsciiDigit) >= 6 ? MaskCpf(s) : s).ToList();
-        return WebServiceMotrixaImplementation.ComposeUrl(server, controller, masked);
+        var url = WebServiceMotrixaImplementation.ComposeUrl(server, controller, segments);
+        if (segments is not { Count: > 0 }) return url;
+        var head = WebServiceMotrixaImplementation.ComposeUrl(server, controller, null);
+        var parts = url[(head.Length + 1)..].Split('/')
+            .Select(p => p.Count(char.IsAsciiDigit) >= 6 ? MaskCpf(p) : p);
+        return head + "/" + string.Join('/', parts);
     }
 
     /// <summary>A request body for the "PostData:" line.</summary>
