@@ -52,8 +52,11 @@ public sealed class SchoolServerHandle : IAsyncDisposable
     internal void Record(RecordedRequest r) => requests.Enqueue(r);
     internal void OnConnection() => Interlocked.Increment(ref connections);
 
+    int stopped;
+
     public async Task StopAsync()
     {
+        if (Interlocked.Exchange(ref stopped, 1) == 1) return;
         await app.StopAsync();
         await app.DisposeAsync();
     }

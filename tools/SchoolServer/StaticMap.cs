@@ -6,9 +6,9 @@ using Microsoft.AspNetCore.Http.Features;
 namespace SchoolServer;
 
 /// <summary>A stand-in of the static-map image service: a PNG for any request with a valid key and signature.</summary>
-internal static class StaticMap
+public static class StaticMap
 {
-    public static IResult Serve(SchoolServerHandle server, HttpContext ctx)
+    internal static IResult Serve(SchoolServerHandle server, HttpContext ctx)
     {
         var q = ctx.Request.Query;
         if (server.StaticMapApiKey != null && q["key"] != server.StaticMapApiKey)

@@ -5,10 +5,13 @@ namespace Motor;
 /// <summary>The running side of a <see cref="NetRequest"/>; yield it in a routine to wait for the response.</summary>
 public sealed class NetRequestOperation : AsyncOperation
 {
-    static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+    // Redirects are not followed: a request carrying credentials must not be sent on elsewhere.
+    static readonly HttpClient client = MakeClient(useProxy: true);
+    // Loopback never goes through a configured proxy.
+    static readonly HttpClient loopbackClient = MakeClient(useProxy: false);
+
+    static HttpClient MakeClient(bool useProxy) =>
+        new(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = useProxy }) { Timeout = Timeout.InfiniteTimeSpan };
 
     readonly CancellationTokenSource cancel = new();
     volatile bool finishedOnWorker;
@@ -37,7 +40,8 @@ public sealed class NetRequestOperation : AsyncOperation
         try
         {
             using var message = BuildMessage(r);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token);
+            var http = message.RequestUri is { IsLoopback: true } ? loopbackClient : client;
+            using var response = await http.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token);
             var body = await response.Content.ReadAsByteArrayAsync(cancel.Token);
             foreach (var h in response.Headers.Concat(response.Content.Headers))
                 r.responseHeaders[h.Key] = string.Join(", ", h.Value);

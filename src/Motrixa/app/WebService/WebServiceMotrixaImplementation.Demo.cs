@@ -10,7 +10,7 @@ public partial class WebServiceMotrixaImplementation
     public const string LimitedDemoNotice = "Essa é uma conta de demonstração com recursos limitados.";
     public const string WrongPasswordMessage = "Usuário ou senha inválidos.";
 
-    bool IsDemo(string cpf) => staticUserContent != null && staticUserContent.HasStaticUser(cpf);
+    bool IsDemo(string? cpf) => staticUserContent != null && staticUserContent.HasStaticUser(Clean(cpf));
 
     /// <summary>The stored login is a demonstration account.</summary>
     public bool IsStaticContentUser =>

@@ -38,8 +38,11 @@ public partial class WebServiceMotrixaImplementation
     }
 
     /// <summary>The password is not used: the credentials of the session authenticate.</summary>
-    public void RequestAvaliarAula(string cpf, string password, AvaliarAulaPostData evaluationData, RequestAnswer<AvaliarAulaResult>? answer) =>
+    public void RequestAvaliarAula(string cpf, string password, AvaliarAulaPostData evaluationData, RequestAnswer<AvaliarAulaResult>? answer)
+    {
+        if (IsDemo(cpf)) { answer?.Invoke(Ok(200), new AvaliarAulaResult()); return; }
         StartOnClient(RequestAvaliarAulaCoroutine(cpf, password, evaluationData, answer), Fail(answer));
+    }
 
     public IEnumerator RequestAvaliarAulaCoroutine(string cpf, string password, AvaliarAulaPostData evaluationData,
         RequestAnswer<AvaliarAulaResult>? answer)

@@ -19,8 +19,11 @@ public partial class WebServiceMotrixaImplementation
     public IEnumerator RequestVerifyCPFCoroutine(string cpf, RequestAnswer<VerifyCPFResult>? answer) =>
         WaitForAnswer<VerifyCPFResult>(inner => RequestVerifyCPF(cpf, inner), answer);
 
-    public void RequestVerifyCpfPorFace(string cpf, RequestAnswer<VerifyCPFResult>? answer) =>
+    public void RequestVerifyCpfPorFace(string cpf, RequestAnswer<VerifyCPFResult>? answer)
+    {
+        if (IsDemo(Clean(cpf))) { answer?.Invoke(Ok(200), new VerifyCPFResult { Status = (int)VerifyCPFResult.StatusEnum.TemPodeLogar }); return; }
         StartOnClient(RequestVerifyCpfPorFaceCoroutine(cpf, answer), Fail(answer));
+    }
 
     public IEnumerator RequestVerifyCpfPorFaceCoroutine(string cpf, RequestAnswer<VerifyCPFResult>? answer)
     {

@@ -25,6 +25,8 @@ public partial class WebServiceMotrixaImplementation
     /// <summary>Raised on the main thread after every request that got as far as the network.</summary>
     public static event Action<ServerRequest>? ServerRequested;
 
+    /// <summary>Used when the setting is not a positive number: no request waits for ever.</summary>
+    public const float DefaultTimeoutSeconds = 30f;
     const string AuthenticationSentence = "Erro de autenticação.\nCPF e/ou senha estão errados. ";
     const string UnknownSentence = "Erro desconhecido. ";
 
@@ -67,7 +69,7 @@ public partial class WebServiceMotrixaImplementation
         Debug.Log($"url({method}): {LogRedaction.Url(server, controller, subURLs)}");
         var request = new NetRequest(ComposeUrl(server, controller, subURLs), method == HttpMethod.Post ? NetRequest.Post : NetRequest.Get)
         {
-            timeout = Settings.requestTimeoutSeconds,
+            timeout = Settings.requestTimeoutSeconds > 0 ? Settings.requestTimeoutSeconds : DefaultTimeoutSeconds,
         };
         if (method == HttpMethod.Post)
         {
