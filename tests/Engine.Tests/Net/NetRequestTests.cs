@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -53,21 +52,7 @@ public sealed class NetRequestTests : IDisposable
 
     sealed class Host : Behaviour { }
 
-    /// <summary>Steps frames paced by the real clock, as the desktop loop does while sockets work.</summary>
-    bool StepRealTime(Func<bool> condition, float maxSeconds = 10f)
-    {
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        while (clock.Elapsed.TotalSeconds < maxSeconds)
-        {
-            if (condition()) return true;
-            double now = clock.Elapsed.TotalSeconds;
-            runtime.Step((float)(now - last));
-            last = now;
-            Thread.Sleep(2);   // frame pacing for real I/O
-        }
-        return condition();
-    }
+    bool StepRealTime(Func<bool> condition, float maxSeconds = 10f) => runtime.StepUntilRealTime(condition, maxSeconds);
 
     [Fact]
     public void Post_sends_body_and_headers_and_completes_on_a_frame()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Motor;
 using Motrixa.App;
 using SchoolServer;
@@ -88,21 +87,8 @@ public static class WebTest
     }
 
     /// <summary>Steps frames paced by the real clock while sockets work on other threads.</summary>
-    public static bool StepRealTime(Func<bool> condition, float maxSeconds = 10f)
-    {
-        var runtime = EngineRuntime.Current;
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        while (clock.Elapsed.TotalSeconds < maxSeconds)
-        {
-            if (condition()) return true;
-            double now = clock.Elapsed.TotalSeconds;
-            runtime.Step((float)(now - last));
-            last = now;
-            Thread.Sleep(2);   // frame pacing for real I/O
-        }
-        return condition();
-    }
+    public static bool StepRealTime(Func<bool> condition, float maxSeconds = 10f) =>
+        EngineRuntime.Current.StepUntilRealTime(condition, maxSeconds);
 
     /// <summary>Steps until the capture has an answer, then a little longer to catch a second one.</summary>
     public static Capture<T> Await<T>(Capture<T> capture, float maxSeconds = 10f)

@@ -52,29 +52,25 @@ public partial class WebServiceMotrixaImplementation
             answer(Ok(code), record);
         };
 
+    static void Failed<T>(RequestAnswer<T> answer, ResponseContent content, string message, long code, T? obj)
+    {
+        LogRedaction.Body("ErrorContent:", content.text);
+        answer(new ErrorWebService(true, code, message), obj);
+    }
+
     static APIResult TextForm(RequestAnswer<string>? answer) =>
         (success, content, error, code) =>
         {
             if (answer == null) return;
-            if (!success)
-            {
-                LogRedaction.Body("ErrorContent:", content.text);
-                answer(new ErrorWebService(true, code, error), null);
-                return;
-            }
-            answer(Ok(code), RemoveQuotes(content.text));
+            if (!success) Failed(answer, content, error, code, null);
+            else answer(Ok(code), RemoveQuotes(content.text));
         };
 
     static APIResult RecordForm<T>(string controller, RequestAnswer<T>? answer, bool logSuccess = false) where T : class, new() =>
         (success, content, error, code) =>
         {
             if (answer == null) return;
-            if (!success)
-            {
-                LogRedaction.Body("ErrorContent:", content.text);
-                answer(new ErrorWebService(true, code, error), new T());
-                return;
-            }
+            if (!success) { Failed(answer, content, error, code, new T()); return; }
             if (!WireJson.TryRead<T>(content.text, out var record)) { answer(BadBody(controller, code), new T()); return; }
             if (logSuccess) LogRedaction.Body("Json:", content.text);
             answer(Ok(code), record);
@@ -84,13 +80,8 @@ public partial class WebServiceMotrixaImplementation
         (success, content, error, code) =>
         {
             if (answer == null) return;
-            if (!success)
-            {
-                LogRedaction.Body("ErrorContent:", content.text);
-                answer(new ErrorWebService(true, code, error), null);
-                return;
-            }
-            answer(Ok(code), new AvaliarAulaResult());
+            if (!success) Failed(answer, content, error, code, null);
+            else answer(Ok(code), new AvaliarAulaResult());
         };
 
     // The success body carries the account's password: it is never logged.
@@ -100,9 +91,8 @@ public partial class WebServiceMotrixaImplementation
             if (answer == null) return;
             if (!success)
             {
-                LogRedaction.Body("ErrorContent:", content.text);
                 string detail = WireJson.TryRead<RecognizeFaceResponse>(content.text, out var failed) ? failed.Erro ?? "" : content.text;
-                answer(new ErrorWebService(true, code, error + "." + detail), new RecognizeFaceResponse());
+                Failed(answer, content, error + "." + detail, code, new RecognizeFaceResponse());
                 return;
             }
             if (!WireJson.TryRead<RecognizeFaceResponse>(content.text, out var record))
