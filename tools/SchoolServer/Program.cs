@@ -1,8 +1,9 @@
 using SchoolServer;
 
-// Local stand-in of the school web service: dotnet run --project tools/SchoolServer -- [port]
+// Local stand-in of the school web service: dotnet run --project tools/SchoolServer -- [--port] [port]
 int port = 0;
-if (args.Length > 0 && (!int.TryParse(args[0], out port) || port < 0 || port > 65535))
+var portText = args.SkipWhile(a => a == "--port").FirstOrDefault();
+if (portText != null && (!int.TryParse(portText, out port) || port < 0 || port > 65535))
 {
     Console.Error.WriteLine("uso: SchoolServer [porta]   (0 ou nada: qualquer porta livre)");
     return 2;

@@ -63,6 +63,9 @@ public class ServerTableTests
     [InlineData("ftp://escola.example", false)]
     [InlineData("escola.example/api", false)]
     [InlineData("/api", false)]
+    [InlineData("https://escola.example/api?estado=PB", false)]
+    [InlineData("https://escola.example/api#x", false)]
+    [InlineData("https://aluno:senha@escola.example/api", false)]
     [InlineData("", false)]
     public void Credentials_go_only_over_https_or_to_loopback(string url, bool accepted)
     {

@@ -13,6 +13,12 @@ public static class ServerUrl
             why = "Endereço do servidor inválido: informe uma URL completa começando por https://.";
             return false;
         }
+        // Paths are appended to the base, and the URL is logged: no query, fragment or user name in it.
+        if (uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0)
+        {
+            why = "Endereço do servidor inválido: sem \"?\", \"#\" ou usuário na URL.";
+            return false;
+        }
         if (uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback)
         {
             why = "Endereço do servidor recusado: use https:// (http só é aceito para este computador).";
