@@ -110,4 +110,17 @@ public sealed class NetRequestTests : IDisposable
         Assert.False(string.IsNullOrEmpty(request.error));
         Assert.False(request.isTimedOut);
     }
+
+    [Fact]
+    public void An_aborted_request_completes_once_and_is_not_a_time_out()
+    {
+        var request = new NetRequest(prefix + "slow") { timeout = 5f };
+        var op = request.SendWebRequest();
+        runtime.StepFrames(2);
+        request.Abort();
+        Assert.True(StepRealTime(() => op.isDone, 2f));
+        request.Abort();   // after the end: nothing happens
+        Assert.Equal(("Request aborted", false, 0L), (op.error, request.isTimedOut, request.responseCode));
+        Assert.Throws<InvalidOperationException>(() => request.SendWebRequest());
+    }
 }
