@@ -2,8 +2,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Motor;
 
-namespace Motrixa.App;
-
 /// <summary>Registry of web-service clients and the device hardware id.</summary>
 public class WebServiceManager : Behaviour
 {

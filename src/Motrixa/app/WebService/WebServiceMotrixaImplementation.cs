@@ -1,7 +1,5 @@
 using Motor;
 
-namespace Motrixa.App;
-
 /// <summary>
 /// The app's client of the school web service: the server table per state, the transport and
 /// the request operations of every controller. Lives on an object of the menu pack; requests
