@@ -1,7 +1,7 @@
 /// <summary>The product's preference keys and other shared names.</summary>
 public class MotrixaConstants
 {
-    public static string MainPack = "MainMenuPack";
+    public static readonly string MainPack = "MainMenuPack";
 
     public class StorageKeys
     {

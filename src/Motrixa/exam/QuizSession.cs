@@ -53,7 +53,7 @@ public sealed class QuizSession
     public void SetAnswer(int index)
     {
         if (!running) return;
-        answers[actualQuestionIndex] = index >= -1 && index < current.answers.Count ? index : -1;
+        answers[actualQuestionIndex] = index;
     }
 
     public void NextQuestion() => actualQuestionIndex = (actualQuestionIndex + 1) % questions.Count;

@@ -11,6 +11,8 @@ static class ExamFixture
     /// <summary>A fresh runtime and preference store, the shipped assets, no cached statistics.</summary>
     public static MemoryPreferenceStore Fresh(int seed = 1234)
     {
+        foreach (var dir in tempRoots) try { Directory.Delete(dir, true); } catch (IOException) { }
+        tempRoots.Clear();
         _ = new EngineRuntime();
         var store = new MemoryPreferenceStore();
         PlayerPrefs.Store = store;
@@ -21,9 +23,12 @@ static class ExamFixture
     }
 
     /// <summary>A bank written to a temporary assets/exam folder; returns its root (set as the resource root).</summary>
+    static readonly List<string> tempRoots = new();
+
     public static string TempBank(string name, string text)
     {
         var root = Path.Combine(Path.GetTempPath(), "motrixa-exam-" + Guid.NewGuid().ToString("N"));
+        tempRoots.Add(root);
         Directory.CreateDirectory(Path.Combine(root, "assets", "exam"));
         File.WriteAllText(Path.Combine(root, "assets", "exam", name + ".txt"), text);
         ExamResources.Root = root;
