@@ -106,10 +106,10 @@ public abstract class Collider : Component
             var pos = jb.Position;
             var shape = s;
             if (NarrowPhase.PointTest(in shape, in om, in pos, in p)) return position;
-            if (s.Distance(in point, in identity, in p, out var pa, out _, out _, out float d) && d < bestDist)
+            if (s.Distance(in point, in identity, in p, out _, out var pb, out _, out float d) && d < bestDist)
             {
                 bestDist = d;
-                best = pa.N();
+                best = pb.N();
             }
         }
         return best;

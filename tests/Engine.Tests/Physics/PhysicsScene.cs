@@ -1,7 +1,7 @@
 using System.Numerics;
 using Motor;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.PhysicsLayer;
 
 /// <summary>Small builders for physics scenes; every test starts from a fresh runtime.</summary>
 static class PhysicsScene

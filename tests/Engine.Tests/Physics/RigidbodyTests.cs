@@ -1,8 +1,8 @@
 using System.Numerics;
 using Motor;
-using static Engine.Tests.Physics.PhysicsScene;
+using static Engine.Tests.PhysicsLayer.PhysicsScene;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.PhysicsLayer;
 
 public class RigidbodyTests
 {
