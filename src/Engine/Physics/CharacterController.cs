@@ -40,43 +40,63 @@ public sealed class CharacterController : Collider
     /// <summary>Moves by <paramref name="motion"/>, sliding along surfaces; returns which sides touched.</summary>
     public CollisionFlags Move(Vector3 motion)
     {
-        var flags = CollisionFlags.None;
         var start = transform.position;
-        if (motion.Length() <= minMoveDistance || world == null)
+        if (world == null)
         {
-            if (world == null) transform.position += motion;
-            return collisionFlags = flags;
+            transform.position += motion;
+            return collisionFlags = CollisionFlags.None;
         }
-        var pos = start;
-        var remaining = motion;
-        float cosSlope = MathF.Cos(slopeLimit * Mathf.Deg2Rad);
-        float half = MathF.Max(0f, heightValue / 2f - radiusValue);
-        for (int i = 0; i < MaxSlides && remaining.LengthSquared() > 1e-10f; i++)
-        {
-            float dist = remaining.Length();
-            var dir = remaining / dist;
-            var c = pos + centerValue;
-            if (!world.SweepCapsule(radiusValue, half, c, dir, dist + skinWidth, collisionMask, QueryTriggerInteraction.Ignore, this, out var hit))
-            {
-                pos += remaining;
-                break;
-            }
-            float travel = MathF.Max(0f, hit.distance - skinWidth);
-            pos += dir * travel;
-            var n = hit.normal;
-            if (n.Y >= cosSlope) flags |= CollisionFlags.Below;
-            else if (n.Y < -0.5f) flags |= CollisionFlags.Above;
-            else flags |= CollisionFlags.Sides;
-            remaining = VectorMath.ProjectOnPlane(remaining - dir * travel, n);
-            // A wall never lifts us: keep sliding horizontal along steep faces.
-            if (n.Y < cosSlope && n.Y > -0.5f && motion.Y <= 0f && remaining.Y > 0f) remaining.Y = 0f;
-        }
+        if (motion.Length() <= minMoveDistance) return collisionFlags = CollisionFlags.None;
+        var flags = CollisionFlags.None;
+        var pos = Slide(start, new Vector3(motion.X, 0f, motion.Z), ref flags);
+        pos = Vertical(pos, motion.Y, ref flags);
         transform.position = pos;
         float dt = Time.deltaTime > 0f ? Time.deltaTime : 0.02f;
         lastVelocity = (pos - start) / dt;
         isGrounded = (flags & CollisionFlags.Below) != 0;
         world.SyncTransforms();
         return collisionFlags = flags;
+    }
+
+    float CosSlope => MathF.Cos(slopeLimit * Mathf.Deg2Rad);
+
+    // Sweeps use a capsule thinner by the skin, so one resting on a surface (sunk by the skin)
+    // still sweeps from outside it.
+    bool Sweep(Vector3 pos, Vector3 dir, float dist, out RaycastHit hit)
+    {
+        float r = MathF.Max(0.005f, radiusValue - skinWidth);
+        float half = MathF.Max(0f, heightValue / 2f - radiusValue);
+        return world!.SweepCapsule(r, half, pos + centerValue, dir, dist, collisionMask, QueryTriggerInteraction.Ignore, this, out hit);
+    }
+
+    Vector3 Slide(Vector3 pos, Vector3 remaining, ref CollisionFlags flags)
+    {
+        for (int i = 0; i < MaxSlides && remaining.LengthSquared() > 1e-10f; i++)
+        {
+            float dist = remaining.Length();
+            var dir = remaining / dist;
+            // A zero normal means we start inside something: let the move out.
+            if (!Sweep(pos, dir, dist, out var hit) || hit.normal == Vector3.Zero) return pos + remaining;
+            float travel = MathF.Max(0f, hit.distance - 0.001f);
+            pos += dir * travel;
+            var n = hit.normal;
+            flags |= n.Y >= CosSlope ? CollisionFlags.Below : CollisionFlags.Sides;
+            remaining = VectorMath.ProjectOnPlane(remaining - dir * travel, n);
+            // Steep faces never lift us; walkable slopes may.
+            if (n.Y < CosSlope && remaining.Y > 0f) remaining.Y = 0f;
+        }
+        return pos;
+    }
+
+    Vector3 Vertical(Vector3 pos, float dy, ref CollisionFlags flags)
+    {
+        if (dy == 0f) return pos;
+        var dir = dy > 0f ? VectorMath.Up : VectorMath.Down;
+        if (!Sweep(pos, dir, MathF.Abs(dy), out var hit)) return pos + dir * MathF.Abs(dy);
+        if (dy > 0f) flags |= CollisionFlags.Above;
+        else if (hit.normal == Vector3.Zero || hit.normal.Y >= CosSlope * 0.5f) flags |= CollisionFlags.Below;
+        else flags |= CollisionFlags.Sides;
+        return pos + dir * MathF.Max(0f, hit.distance - 0.001f);
     }
 
     /// <summary>Moves at <paramref name="speed"/> (m/s; its vertical part is ignored) with gravity; true when grounded.</summary>
