@@ -103,6 +103,7 @@ public sealed partial class PhysicsWorld
             var v = b.Velocity.N() + rb.linearImpulse / rb.mass;
             var w = b.AngularVelocity.N();
             if (rb.angularImpulse != Vector3.Zero) w += InverseInertiaWorld(rb, rb.angularImpulse);
+            if ((rb.constraints & RigidbodyConstraints.FreezeRotation) != 0) w = WithoutFrozenSpin(rb, w);
             v *= 1f / (1f + rb.drag * dt);
             w *= 1f / (1f + rb.angularDrag * dt);
             b.Velocity = v.J();
@@ -135,6 +136,17 @@ public sealed partial class PhysicsWorld
         rb.transform.SetPositionAndRotation(b.Position.N() - Vector3.Transform(rb.centerOfMass, q), q);
         rb.seenVersion = rb.transform.Version;
         foreach (var c in rb.colliders) c.seenVersion = c.transform.Version;
+    }
+
+    static Vector3 WithoutFrozenSpin(Rigidbody rb, Vector3 w)
+    {
+        var q = rb.jbody!.Orientation.N();
+        var local = Vector3.Transform(w, Quaternion.Inverse(q));
+        var c = rb.constraints;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) local.X = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) local.Y = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) local.Z = 0f;
+        return Vector3.Transform(local, q);
     }
 
     /// <summary>Rotation from <paramref name="a"/> to <paramref name="b"/> as an axis × angle (radians).</summary>

@@ -222,7 +222,19 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     internal void UpdateMass(Rigidbody rb)
     {
         if (rb.jbody == null) return;
-        try { rb.jbody.SetMassInertia(rb.mass); }
+        try
+        {
+            rb.jbody.SetMassInertia(rb.mass);
+            var frozen = rb.constraints & RigidbodyConstraints.FreezeRotation;
+            if (frozen == 0) return;
+            // Rotation locks act about the body's own axes: no inverse inertia there, so the
+            // solver cannot turn it that way.
+            var inv = rb.jbody.InverseInertia;
+            if ((frozen & RigidbodyConstraints.FreezeRotationX) != 0) inv.M11 = inv.M12 = inv.M13 = 0f;
+            if ((frozen & RigidbodyConstraints.FreezeRotationY) != 0) inv.M12 = inv.M22 = inv.M23 = 0f;
+            if ((frozen & RigidbodyConstraints.FreezeRotationZ) != 0) inv.M13 = inv.M23 = inv.M33 = 0f;
+            rb.jbody.SetMassInertia(in inv, rb.mass, true);
+        }
         catch (Exception e) { Debug.LogException(e, $"mass of '{rb.name}'"); }
     }
 }

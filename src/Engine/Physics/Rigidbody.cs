@@ -54,6 +54,17 @@ public sealed partial class Rigidbody : Component
         get => gravity;
         set { gravity = value; if (jbody != null) jbody.AffectedByGravity = value; }
     }
+    /// <summary>Position locks are along world axes; rotation locks about the body's own axes.</summary>
+    public RigidbodyConstraints constraints
+    {
+        get => constraintFlags;
+        set
+        {
+            constraintFlags = value;
+            if (jbody != null) jbody.AllowedMotion = ToAxes(value);
+            world?.UpdateMass(this);
+        }
+    }
     /// <summary>Centre of mass in the object's local frame.</summary>
     public Vector3 centerOfMass
     {
@@ -66,12 +77,6 @@ public sealed partial class Rigidbody : Component
         }
     }
     public Vector3 worldCenterOfMass => transform.TransformPoint(com);
-    public RigidbodyConstraints constraints
-    {
-        get => constraintFlags;
-        set { constraintFlags = value; if (jbody != null) jbody.AllowedMotion = ToAxes(value); }
-    }
-
     public Vector3 velocity
     {
         get => jbody == null ? pendingVelocity : kinematic ? reportedVelocity : jbody.Velocity.N();
@@ -148,9 +153,6 @@ public sealed partial class Rigidbody : Component
         if ((c & RigidbodyConstraints.FreezePositionX) != 0) m &= ~MotionAxes.LinearX;
         if ((c & RigidbodyConstraints.FreezePositionY) != 0) m &= ~MotionAxes.LinearY;
         if ((c & RigidbodyConstraints.FreezePositionZ) != 0) m &= ~MotionAxes.LinearZ;
-        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) m &= ~MotionAxes.AngularX;
-        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) m &= ~MotionAxes.AngularY;
-        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;
         return m;
     }
 

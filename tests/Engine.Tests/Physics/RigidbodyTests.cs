@@ -95,3 +95,23 @@ public class RigidbodyTests
         Assert.Equal(0f, frozen.angularVelocity.Length(), 3);
     }
 }
+
+public class RigidbodyConstraintTests
+{
+    [Fact]
+    public void Rotation_lock_holds_about_the_body_own_axis_after_it_has_turned()
+    {
+        var rt = NewRuntime();
+        var rb = Body(Box("Bike", Vector3.Zero, new Vector3(0.5f, 1f, 2f), rotation: Rotation.Euler(0, 90, 0)));
+        rb.useGravity = false;
+        rb.constraints = RigidbodyConstraints.FreezeRotationZ;
+        rt.Steps(1);
+        var localZ = rb.transform.forward;                  // world +x after the turn
+        rb.AddTorque(localZ * 3f, ForceMode.VelocityChange);
+        rt.Steps(10);
+        Assert.True(rb.angularVelocity.Length() < 1e-3f, $"spins at {rb.angularVelocity}");
+        rb.AddTorque(rb.transform.up * 3f, ForceMode.VelocityChange);
+        rt.Steps(10);
+        Assert.True(rb.angularVelocity.Y > 0.5f);
+    }
+}
