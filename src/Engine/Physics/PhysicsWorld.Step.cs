@@ -43,15 +43,20 @@ public sealed partial class PhysicsWorld
                 rb.seenVersion = rb.transform.Version;
                 teleported.Add(rb);
             }
-            foreach (var c in rb.colliders)
+            for (int i = rb.colliders.Count - 1; i >= 0; i--)
+            {
+                if (i >= rb.colliders.Count) continue;     // a rebuild may shorten the list
+                var c = rb.colliders[i];
                 if (c.transform.Version != c.seenVersion && c.transform != rb.transform) CheckChildCollider(rb, c);
+            }
         }
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c.ownBody == null || c.transform.Version == c.seenVersion) continue;
             c.seenVersion = c.transform.Version;
-            if (c.transform.lossyScale != c.builtScale) { Rebuild(c); continue; }
+            // Rescaled, or moved under a rigid body: build it anew.
+            if (c.transform.lossyScale != c.builtScale || FindBody((Component)c) != null) { Rebuild(c); continue; }
             c.ownBody.Position = c.transform.position.J();
             c.ownBody.Orientation = c.transform.rotation.J();
         }
@@ -61,6 +66,7 @@ public sealed partial class PhysicsWorld
     void CheckChildCollider(Rigidbody rb, Collider c)
     {
         c.seenVersion = c.transform.Version;
+        if (FindBody((Component)c) != rb) { Rebuild(c); return; }
         var inv = Quaternion.Inverse(rb.transform.rotation);
         var relPos = Vector3.Transform(c.transform.position - rb.transform.position, inv);
         var relRot = inv * c.transform.rotation;
