@@ -40,7 +40,7 @@ public abstract class Collider : Component
     public bool isTrigger
     {
         get => trigger;
-        set { trigger = value; world?.MarkChanged(); }
+        set => trigger = value;
     }
     public Rigidbody? attachedRigidbody => body;
     public int layer => gameObject.layer;

@@ -18,7 +18,6 @@ public sealed class Collision
     public Rigidbody? rigidbody => collider.attachedRigidbody;
     /// <summary>Velocity of this object relative to the other one, at the first contact point.</summary>
     public Vector3 relativeVelocity { get; internal set; }
-    public Vector3 impulse { get; internal set; }
     public int contactCount { get; internal set; }
     public ReadOnlySpan<ContactPoint> contacts => contactBuffer.AsSpan(0, contactCount);
     public ContactPoint GetContact(int index) =>

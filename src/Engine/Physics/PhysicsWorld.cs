@@ -40,6 +40,12 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         world.NarrowPhaseFilter = contacts;
     }
 
+    // The solver keeps its bodies in unmanaged memory: free it once the runtime is gone.
+    ~PhysicsWorld()
+    {
+        if (!world.IsDisposed) world.Dispose();
+    }
+
     /// <summary>The current runtime's physics, created and registered on first use.</summary>
     public static PhysicsWorld Get()
     {
@@ -65,8 +71,6 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     }
     public bool GetIgnoreLayerCollision(int a, int b) => (layerCollides[a & 31] & (1u << (b & 31))) == 0;
     internal bool LayersCollide(Collider a, Collider b) => (layerCollides[a.gameObject.layer & 31] & (1u << (b.gameObject.layer & 31))) != 0;
-
-    internal void MarkChanged() { }
 
     // Registry ------------------------------------------------------------------------------
 

@@ -180,3 +180,23 @@ public class CarPhysicsTests
         Assert.InRange(steerSeen, 31f, 33f);
     }
 }
+
+public class CarCloneTests
+{
+    [Fact]
+    public void Instantiated_car_is_an_independent_body_with_its_own_wheels()
+    {
+        var rt = NewRuntime();
+        Ground(400f);
+        var original = CarPrefab.Build("Car", new Vector3(0, 0.05f, 0)).GetComponent<CarPhysics>()!;
+        rt.Steps(20);
+        var copy = EngineObject.Instantiate(original.gameObject, new Vector3(10, 0.05f, 0), Quaternion.Identity).GetComponent<CarPhysics>()!;
+        Assert.NotSame(original.wheelFL, copy.wheelFL);
+        Assert.Same(copy.gameObject, copy.wheelFL!.transform.parent!.gameObject);
+        copy.throttleInput = 1f;
+        rt.Steps(100);
+        Assert.True(copy.forwardSpeed > 3f);
+        Assert.True(original.speed < 0.1f);
+        Assert.True(copy.wheelFL.isGrounded && copy.wheelFL.attachedRigidbody == copy.rigidbody);
+    }
+}

@@ -107,6 +107,31 @@ public class EventTests
     }
 
     [Fact]
+    public void Kinematic_mover_pushing_a_dynamic_body_reports_a_collision_on_both()
+    {
+        var rt = NewRuntime();
+        Ground();
+        var npc = Body(Box("Npc", new Vector3(0, 0.75f, -3f), new Vector3(2, 1.5f, 2)), kinematic: true);
+        var car = Box("Player", new Vector3(0, 0.5f, 0), Vector3.One);
+        Body(car, 1000f);
+        var carLog = car.gameObject.AddComponent<EventLog>();
+        var npcLog = npc.gameObject.AddComponent<EventLog>();
+        npc.gameObject.AddComponent<Pusher>();
+        Assert.True(rt.StepUntil(() => carLog.lines.Contains("CollisionEnter Npc"), 200, Frame));
+        Assert.Contains("CollisionEnter Player", npcLog.lines);
+        Assert.Equal(5f, carLog.enterRelativeVelocity.Length(), 0);
+    }
+
+    class Pusher : Behaviour
+    {
+        protected override void FixedUpdate()
+        {
+            var rb = GetComponent<Rigidbody>()!;
+            rb.MovePosition(transform.position + new Vector3(0, 0, 0.1f));   // 5 m/s
+        }
+    }
+
+    [Fact]
     public void Resting_body_stays_in_collision_until_lifted_away()
     {
         var rt = NewRuntime();

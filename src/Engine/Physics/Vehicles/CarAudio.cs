@@ -58,6 +58,12 @@ public sealed class CarAudio : Behaviour
 
     protected override void Update() => UpdateAll();
 
+    protected internal override void OnCloned()
+    {
+        EngineStartPlayed = EngineStartStopped = MutedOn = MutedOff = null;
+        car = null;
+    }
+
     void UpdateAll()
     {
         UpdateEngine();
