@@ -46,6 +46,21 @@ public static class Physics
         return buffer[..n];
     }
 
+    /// <summary>Whether anything lies on the segment from <paramref name="start"/> to <paramref name="end"/>; the nearest hit.</summary>
+    public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hitInfo, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        W.Raycast(start, end - start, Vector3.Distance(start, end), layerMask, queryTriggerInteraction, null, out hitInfo);
+    public static bool Linecast(Vector3 start, Vector3 end, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        Linecast(start, end, out _, layerMask, queryTriggerInteraction);
+
+    public static bool CheckSphere(Vector3 position, float radius, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        OverlapSphereNonAlloc(position, radius, oneCollider, layerMask, queryTriggerInteraction) > 0;
+
+    [ThreadStatic] static Collider[]? oneColliderBuffer;
+    static Collider[] oneCollider => oneColliderBuffer ??= new Collider[1];
+
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         W.SweepCapsule(radius, 0f, origin, direction, float.IsFinite(maxDistance) ? maxDistance : 1e6f, layerMask, queryTriggerInteraction, null, out hitInfo);

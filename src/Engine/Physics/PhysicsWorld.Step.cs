@@ -139,7 +139,9 @@ public sealed partial class PhysicsWorld
             rb.rotateTarget = null;
         }
         var q = Quaternion.Normalize(b.Orientation.N());
-        rb.transform.SetPositionAndRotation(b.Position.N() - Vector3.Transform(rb.centerOfMass, q), q);
+        var p = b.Position.N() - Vector3.Transform(rb.centerOfMass, q);
+        if (rb.transform.parent == null) rb.transform.SetLocalPositionAndRotation(p, q);   // one pose change, not two
+        else rb.transform.SetPositionAndRotation(p, q);
         rb.seenVersion = rb.transform.Version;
         foreach (var c in rb.colliders) c.seenVersion = c.transform.Version;
     }

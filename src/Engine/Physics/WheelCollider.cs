@@ -155,7 +155,7 @@ public sealed class WheelCollider : Component
     float SolveLateral(Rigidbody rb, Vector3 at, Vector3 side, float vLat, float gripLimit, out float slip)
     {
         float m = PhysicsWorld.EffectiveMass(rb, at, side);
-        float vRoll = MathF.Abs(Vector3.Dot(PhysicsWorld.PointVelocity(rb, at), forwardOf(side)));
+        float vRoll = MathF.Abs(Vector3.Dot(PhysicsWorld.PointVelocity(rb, at), ForwardOf(side)));
         slip = MathF.Atan2(vLat, MathF.Max(vRoll, 1f));
         float grip = sidewaysFriction.Evaluate(slip);
         if (MathF.Abs(slip) < sidewaysFriction.extremumSlip) grip = sidewaysFriction.extremumValue * sidewaysFriction.stiffness;
@@ -163,7 +163,7 @@ public sealed class WheelCollider : Component
         return Math.Clamp(want, -grip * gripLimit, grip * gripLimit);
     }
 
-    Vector3 forwardOf(Vector3 side) => Vector3.Cross(side, hit.normal == Vector3.Zero ? transform.up : hit.normal);
+    Vector3 ForwardOf(Vector3 side) => Vector3.Cross(side, hit.normal == Vector3.Zero ? transform.up : hit.normal);
 
     float SolveLongitudinal(Rigidbody rb, Vector3 at, Vector3 fwd, float vLong, float gripLimit, float dt, out float slip)
     {

@@ -121,6 +121,20 @@ public class QueryTests
         a.transform.position = new Vector3(30, 0, 0);
         Assert.Equal(0, Physics.OverlapSphereNonAlloc(Vector3.Zero, 1f, buffer));
         Assert.Single(Physics.OverlapBox(new Vector3(10, 0, 0), new Vector3(1, 1, 1), Quaternion.Identity));
+        Assert.True(Physics.CheckSphere(new Vector3(30, 0, 0), 0.2f));
+    }
+
+    [Fact]
+    public void Linecast_and_sphere_cast_find_what_lies_between()
+    {
+        NewRuntime();
+        Box("Post", new Vector3(0, 0, 5), Vector3.One);
+        Assert.True(Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 10), out var hit));
+        Assert.Equal(4.5f, hit.distance, 3);
+        Assert.False(Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 4)));
+        Assert.True(Physics.SphereCast(new Vector3(0.9f, 0, 0), 0.5f, VectorMath.Forward, out hit, 10f));
+        Assert.InRange(hit.distance, 3.5f, 4.6f);
+        Assert.False(Physics.Raycast(new Vector3(0.9f, 0, 0), VectorMath.Forward, 10f));
     }
 
     [Theory]
