@@ -28,12 +28,26 @@ public sealed class WheelCollider : Component
 
     Rigidbody? body;
     PhysicsWorld? world;
+    bool enabledSelf = true;
     bool grounded;
     WheelHit hit;
     float travel;          // distance from the top of the suspension to the wheel centre
     float lastCompression;
     float spin;            // degrees
     float angularSpeed;    // rad/s
+
+    /// <summary>A switched-off wheel neither casts nor pushes.</summary>
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            EngineRuntime.Current.Sync(this);
+        }
+    }
+    internal override bool SelfEnabled => enabledSelf;
 
     public bool isGrounded => grounded;
     public float rpm => angularSpeed * 60f / (2f * MathF.PI);

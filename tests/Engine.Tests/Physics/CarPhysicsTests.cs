@@ -200,3 +200,50 @@ public class CarCloneTests
         Assert.True(copy.wheelFL.isGrounded && copy.wheelFL.attachedRigidbody == copy.rigidbody);
     }
 }
+
+public class WheelColliderTests
+{
+    [Fact]
+    public void Switched_off_wheel_drops_its_corner_and_reports_no_ground()
+    {
+        var rt = NewRuntime();
+        Ground();
+        var car = CarPrefab.Build("Car", new Vector3(0, 0.05f, 0)).GetComponent<CarPhysics>()!;
+        rt.Steps(50);
+        float y = car.wheelFL!.transform.position.Y;
+        car.wheelFL.enabled = false;
+        rt.Steps(50);
+        Assert.False(car.wheelFL.isGrounded);
+        Assert.False(car.wheelFL.GetGroundHit(out _));
+        Assert.True(car.wheelFL.transform.position.Y < y - 0.1f, "the unsupported corner sinks");
+        car.wheelFL.enabled = true;
+        rt.Steps(100);
+        Assert.True(car.wheelFL.isGrounded);
+        Assert.InRange(car.wheelFL.transform.position.Y, y - 0.03f, y + 0.03f);
+    }
+
+    [Theory]
+    [InlineData(300f, 1f)]      // driving torque spins the wheel forwards in the air
+    [InlineData(-300f, -1f)]
+    public void Wheel_in_the_air_spins_up_with_motor_torque_and_brakes_to_rest(float torque, float sign)
+    {
+        var rt = NewRuntime();
+        var go = GameObject.Build("Rig", g =>
+        {
+            g.AddComponent<Rigidbody>().isKinematic = false;
+            g.GetComponent<Rigidbody>()!.useGravity = false;
+            var w = new GameObject("Wheel");
+            w.transform.SetParent(g.transform, false);
+            w.AddComponent<WheelCollider>();
+        });
+        var wheel = go.GetComponentInChildren<WheelCollider>()!;
+        wheel.motorTorque = torque;
+        rt.Steps(10);
+        Assert.True(wheel.rpm * sign > 10f);
+        wheel.motorTorque = 0f;
+        wheel.brakeTorque = 5000f;
+        rt.Steps(10);
+        Assert.Equal(0f, wheel.rpm);
+        Assert.False(wheel.isGrounded);
+    }
+}
