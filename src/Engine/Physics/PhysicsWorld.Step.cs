@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
             if (c.ownBody == null || c.transform.Version == c.seenVersion) continue;
             c.seenVersion = c.transform.Version;
             // Rescaled, or moved under a rigid body: build it anew.
-            if (c.transform.lossyScale != c.builtScale || FindBody((Component)c) != null) { Rebuild(c); continue; }
+            if (c.transform.lossyScale != c.builtScale || FindBody(c) != null) { Rebuild(c); continue; }
             c.ownBody.Position = c.transform.position.J();
             c.ownBody.Orientation = c.transform.rotation.J();
         }
@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
     void CheckChildCollider(Rigidbody rb, Collider c)
     {
         c.seenVersion = c.transform.Version;
-        if (FindBody((Component)c) != rb) { Rebuild(c); return; }
+        if (FindBody(c) != rb) { Rebuild(c); return; }
         var inv = Quaternion.Inverse(rb.transform.rotation);
         var relPos = Vector3.Transform(c.transform.position - rb.transform.position, inv);
         var relRot = inv * c.transform.rotation;

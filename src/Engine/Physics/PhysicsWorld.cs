@@ -129,15 +129,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     internal void Add(WheelCollider w) { if (!wheels.Contains(w)) wheels.Add(w); }
     internal void Remove(WheelCollider w) => wheels.Remove(w);
 
-    Rigidbody? FindBody(Collider c)
-    {
-        for (var t = c.transform; t != null; t = t.parent)
-        {
-            var rb = t.gameObject.GetComponent<Rigidbody>();
-            if (rb != null && rb.world == this) return rb;
-        }
-        return null;
-    }
+    /// <summary>The nearest live rigid body on the component's object or an ancestor.</summary>
     internal Rigidbody? FindBody(Component c)
     {
         for (var t = c.transform; t != null; t = t.parent)
