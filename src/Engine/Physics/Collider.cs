@@ -126,10 +126,15 @@ public abstract class Collider : Component
         bool found = false;
         foreach (var s in shapes)
         {
+            var b = s.RigidBody;
+            var om = JMatrix.CreateFromQuaternion(b.Orientation);
+            var pos = b.Position;
+            var shape = s;
+            if (NarrowPhase.PointTest(in shape, in om, in pos, in o)) continue;   // starts inside: not a hit
             if (!s.RayCast(in o, in d, out var n, out float lambda) || lambda > maxDistance) continue;
             if (found && lambda >= hitInfo.distance) continue;
             found = true;
-            hitInfo = new RaycastHit { point = ray.GetPoint(lambda), normal = n.N().Normalized(), distance = lambda, collider = this };
+            hitInfo = new RaycastHit { point = ray.GetPoint(lambda), normal = PhysicsWorld.FacingRay(n.N(), ray.direction), distance = lambda, collider = this };
         }
         return found;
     }

@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
             return false;
         hit = new RaycastHit
         {
-            point = origin + dir * lambda, normal = normal.N().Normalized(), distance = lambda,
+            point = origin + dir * lambda, normal = FacingRay(normal.N(), dir), distance = lambda,
             collider = ((ColliderShape)proxy!).Owner,
         };
         return true;
@@ -94,10 +94,17 @@ public sealed partial class PhysicsWorld
             if (!Accept(proxy)) continue;
             var cs = (ColliderShape)proxy;
             if (!cs.RayCast(in o, in d, out var n, out float lambda) || lambda > max) continue;
-            var h = new RaycastHit { point = origin + dir * lambda, normal = n.N().Normalized(), distance = lambda, collider = cs.Owner };
+            var h = new RaycastHit { point = origin + dir * lambda, normal = FacingRay(n.N(), dir), distance = lambda, collider = cs.Owner };
             count = Insert(results, count, h);
         }
         return count;
+    }
+
+    /// <summary>Surface normal turned towards the caster (a triangle's winding may point it away).</summary>
+    internal static Vector3 FacingRay(Vector3 normal, Vector3 dir)
+    {
+        var n = normal.Normalized();
+        return Vector3.Dot(n, dir) > 0f ? -n : n;
     }
 
     static int Insert(RaycastHit[] results, int count, RaycastHit h)

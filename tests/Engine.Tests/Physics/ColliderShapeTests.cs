@@ -36,6 +36,7 @@ public class ColliderShapeTests
         Assert.True(Physics.Raycast(new Vector3(3, 5, 3), VectorMath.Down, out var hit, 10f, 1 << LayerMask.Ground));
         Assert.Same(mesh, hit.collider);
         Assert.Equal(5f, hit.distance, 3);
+        Assert.True(hit.normal.Y > 0.99f, $"normal {hit.normal}");
         var rb = Body(Box("Crate", new Vector3(0, 2, 0), Vector3.One));
         rt.Steps(100);
         Assert.InRange(rb.transform.position.Y, 0.45f, 0.52f);

@@ -97,6 +97,7 @@ public class QueryTests
         Assert.Equal(4f, hit.distance, 3);
         Assert.False(box.Raycast(new Ray(Vector3.Zero, VectorMath.Right), out _, 100f));
         Assert.False(box.Raycast(new Ray(Vector3.Zero, VectorMath.Forward), out _, 3f));
+        Assert.False(box.Raycast(new Ray(new Vector3(0, 0, 5), VectorMath.Forward), out _, 10f));   // from inside
 
         var b = box.bounds;
         Assert.Equal(new Vector3(0, 0, 5), b.center);
