@@ -137,6 +137,7 @@ public sealed partial class PhysicsWorld
             b.AngularVelocity = JVector.Zero;
             rb.moveTarget = null;
             rb.rotateTarget = null;
+            if (!moved) return;    // still where its transform says
         }
         var q = Quaternion.Normalize(b.Orientation.N());
         var p = b.Position.N() - Vector3.Transform(rb.centerOfMass, q);
