@@ -5,13 +5,16 @@ namespace Motor;
 
 public sealed partial class PhysicsWorld
 {
+    const int WheelIterations = 6;
     /// <summary>One step: poses written from outside, wheel forces, gathered forces, the solver, poses back, then events.</summary>
     public void FixedStep(float dt)
     {
         if (!(dt > 0f)) return;
         lastStepDelta = dt;
         SyncTransforms();
-        foreach (var w in wheels) w.PhysicsStep(dt);
+        foreach (var w in wheels) w.Prepare(dt);
+        for (int i = 0; i < WheelIterations; i++)
+            foreach (var w in wheels) w.SolveFriction(dt);
         foreach (var rb in bodies) PreStep(rb, dt);
         contacts.BeginStep();
         world.Step(dt, false);

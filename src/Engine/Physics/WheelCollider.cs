@@ -108,16 +108,21 @@ public sealed class WheelCollider : Component
         grounded = false;
     }
 
-    internal void PhysicsStep(float dt)
+    // Per-step contact data, kept between the preparation and the friction iterations.
+    Vector3 cCenter, cFwd, cSide, cOtherVel;
+    float cMassLon, cMassLat, cLatLimit, cLonLimit, cBrake, cMotor, cLatAcc, cLonAcc;
+
+    /// <summary>Suspension ray and spring, then the tyre's limits for this step.</summary>
+    internal void Prepare(float dt)
     {
         if (body == null || body.jbody == null) Bind();
         var rb = body;
-        if (rb?.jbody == null || rb.isKinematic) { grounded = false; return; }
+        cLatAcc = cLonAcc = 0f;
+        if (rb?.jbody == null || rb.isKinematic) { grounded = false; hit = default; return; }
         var t = transform;
         var up = t.up;
         var top = t.TransformPoint(center);
-        float reach = suspensionDistance + radius;
-        grounded = world!.Raycast(top, -up, reach, groundMask, QueryTriggerInteraction.Ignore, rb, out var ray);
+        grounded = world!.Raycast(top, -up, suspensionDistance + radius, groundMask, QueryTriggerInteraction.Ignore, rb, out var ray);
         if (!grounded)
         {
             travel = suspensionDistance;
@@ -127,77 +132,80 @@ public sealed class WheelCollider : Component
             return;
         }
         travel = Math.Clamp(ray.distance - radius, 0f, suspensionDistance);
-        var wheelCenter = top - up * travel;
+        cCenter = top - up * travel;
         float compression = suspensionDistance - travel;
         float compressionSpeed = float.IsNaN(lastCompression) ? 0f : (compression - lastCompression) / dt;
         lastCompression = compression;
 
+        // The spring carries the wheel's share of the weight at its rest point, so a car sits
+        // at the target position whatever the stiffness.
         float restCompression = (1f - Mathf.Clamp01(suspensionSpring.targetPosition)) * suspensionDistance;
         float weight = sprungMass * MathF.Max(0f, -Vector3.Dot(world.gravity, up));
         float force = weight + suspensionSpring.spring * (compression - restCompression) + suspensionSpring.damper * compressionSpeed;
         force = MathF.Max(0f, force);
-        PhysicsWorld.ApplyImpulse(rb, up * (force * dt), wheelCenter);
+        PhysicsWorld.ApplyImpulse(rb, up * (force * dt), cCenter);
 
         var normal = ray.normal;
         var steer = Quaternion.CreateFromAxisAngle(up, steerAngle * Mathf.Deg2Rad);
-        var fwd = VectorMath.ProjectOnPlane(Vector3.Transform(t.forward, steer), normal).Normalized();
-        var side = VectorMath.ProjectOnPlane(Vector3.Transform(t.right, steer), normal).Normalized();
-        var contact = ray.point;
-        var otherVel = ray.collider?.attachedRigidbody is { } orb ? orb.GetPointVelocity(contact) : Vector3.Zero;
-        var v = PhysicsWorld.PointVelocity(rb, wheelCenter) - otherVel;
-        float vLong = Vector3.Dot(v, fwd);
-        float vLat = Vector3.Dot(v, side);
+        cFwd = VectorMath.ProjectOnPlane(Vector3.Transform(t.forward, steer), normal).Normalized();
+        cSide = VectorMath.ProjectOnPlane(Vector3.Transform(t.right, steer), normal).Normalized();
+        cOtherVel = ray.collider?.attachedRigidbody is { } orb ? orb.GetPointVelocity(ray.point) : Vector3.Zero;
+        cMassLon = PhysicsWorld.EffectiveMass(rb, cCenter, cFwd);
+        cMassLat = PhysicsWorld.EffectiveMass(rb, cCenter, cSide);
 
-        float gripLimit = force * dt;    // normal impulse of this step
-        float lat = SolveLateral(rb, wheelCenter, side, vLat, gripLimit, out float latSlip);
-        float lon = SolveLongitudinal(rb, wheelCenter, fwd, vLong, gripLimit, dt, out float lonSlip);
-        // Friction circle: the two together cannot exceed the tyre's grip.
-        float maxGrip = gripLimit * MathF.Max(forwardFriction.Peak, sidewaysFriction.Peak);
-        float total = MathF.Sqrt(lat * lat + lon * lon);
-        if (total > maxGrip && total > 0f) { lat *= maxGrip / total; lon *= maxGrip / total; }
-        PhysicsWorld.ApplyImpulse(rb, side * lat + fwd * lon, wheelCenter);
+        var v = PhysicsWorld.PointVelocity(rb, cCenter) - cOtherVel;
+        float vLong = Vector3.Dot(v, cFwd), vLat = Vector3.Dot(v, cSide);
+        float normalImpulse = force * dt;
+        float r = MathF.Max(radius, 1e-3f);
+        float lonPeak = forwardFriction.Peak * normalImpulse;
+        float drive = motorTorque / r * dt;
+        cMotor = Math.Clamp(drive, -lonPeak, lonPeak);
+        cBrake = MathF.Max(0f, brakeTorque) / r * dt;
+        cLonLimit = MathF.Max(0f, lonPeak - MathF.Abs(cMotor));
+        float latSlip = MathF.Atan2(vLat, MathF.Max(MathF.Abs(vLong), 1f));
+        float grip = MathF.Abs(latSlip) < sidewaysFriction.extremumSlip
+            ? sidewaysFriction.extremumValue * sidewaysFriction.stiffness
+            : sidewaysFriction.Evaluate(latSlip);
+        // Friction circle: what the drive takes is not left for cornering.
+        float latPeak = grip * normalImpulse;
+        cLatLimit = MathF.Sqrt(MathF.Max(0f, latPeak * latPeak - cMotor * cMotor));
+        PhysicsWorld.ApplyImpulse(rb, cFwd * cMotor, cCenter);
 
-        angularSpeed = vLong / MathF.Max(radius, 1e-3f);
+        float lonSlip = lonPeak > 0f ? Math.Clamp(-drive / lonPeak, -1f, 1f) * forwardFriction.extremumSlip : 0f;
+        if (MathF.Abs(drive) > lonPeak) lonSlip = MathF.Sign(-drive) * forwardFriction.asymptoteSlip;
+        angularSpeed = vLong / r;
         spin = (spin + angularSpeed * Mathf.Rad2Deg * dt) % 360f;
         hit = new WheelHit
         {
-            point = contact, normal = normal, forwardDir = fwd, sidewaysDir = side, collider = ray.collider,
+            point = ray.point, normal = normal, forwardDir = cFwd, sidewaysDir = cSide, collider = ray.collider,
             forwardSlip = lonSlip, sidewaysSlip = latSlip, force = force,
         };
     }
 
-    float SolveLateral(Rigidbody rb, Vector3 at, Vector3 side, float vLat, float gripLimit, out float slip)
+    /// <summary>
+    /// One pass of the tyre's velocity limits: no sideways motion, and under a brake no rolling,
+    /// both counting what gravity adds during the step (so a parked car does not creep), both
+    /// within grip. Run a few times over all wheels so that they agree.
+    /// </summary>
+    internal void SolveFriction(float dt)
     {
-        float m = PhysicsWorld.EffectiveMass(rb, at, side);
-        float vRoll = MathF.Abs(Vector3.Dot(PhysicsWorld.PointVelocity(rb, at), ForwardOf(side)));
-        slip = MathF.Atan2(vLat, MathF.Max(vRoll, 1f));
-        float grip = sidewaysFriction.Evaluate(slip);
-        if (MathF.Abs(slip) < sidewaysFriction.extremumSlip) grip = sidewaysFriction.extremumValue * sidewaysFriction.stiffness;
-        float want = -vLat * m;
-        return Math.Clamp(want, -grip * gripLimit, grip * gripLimit);
-    }
-
-    Vector3 ForwardOf(Vector3 side) => Vector3.Cross(side, hit.normal == Vector3.Zero ? transform.up : hit.normal);
-
-    float SolveLongitudinal(Rigidbody rb, Vector3 at, Vector3 fwd, float vLong, float gripLimit, float dt, out float slip)
-    {
-        float r = MathF.Max(radius, 1e-3f);
-        float m = PhysicsWorld.EffectiveMass(rb, at, fwd);
-        float peak = forwardFriction.Peak * gripLimit;
-        float impulse = motorTorque / r * dt;
-        float brake = MathF.Max(0f, brakeTorque) / r * dt;
-        if (brake > 0f)
+        var rb = body;
+        if (!grounded || rb?.jbody == null) return;
+        var v = PhysicsWorld.PointVelocity(rb, cCenter) - cOtherVel;
+        var g = world!.gravity * dt;
+        float lat = Math.Clamp(cLatAcc - (Vector3.Dot(v, cSide) + Vector3.Dot(g, cSide)) * cMassLat, -cLatLimit, cLatLimit);
+        float lon = cLonAcc;
+        if (cBrake > 0f)
         {
-            // Stop the wheel's share of motion, including what gravity adds during the step.
-            float gravityAlong = Vector3.Dot(world!.gravity, fwd) * dt;
-            float stop = -(vLong + gravityAlong) * m;
-            stop = Math.Clamp(stop, -brake, brake);
-            impulse += stop;
+            float limit = MathF.Min(cBrake, cLonLimit);
+            lon = Math.Clamp(cLonAcc - (Vector3.Dot(v, cFwd) + Vector3.Dot(g, cFwd)) * cMassLon, -limit, limit);
         }
-        float clamped = Math.Clamp(impulse, -peak, peak);
-        slip = peak > 0f ? Math.Clamp(-impulse / peak, -1f, 1f) * forwardFriction.extremumSlip : 0f;
-        if (MathF.Abs(impulse) > peak) slip = MathF.Sign(-impulse) * forwardFriction.asymptoteSlip;
-        return clamped;
+        PhysicsWorld.ApplyImpulse(rb, cSide * (lat - cLatAcc) + cFwd * (lon - cLonAcc), cCenter);
+        cLatAcc = lat;
+        cLonAcc = lon;
+        if (cBrake > 0f && cLonLimit > 0f && MathF.Abs(lon) > 0f)
+            hit.forwardSlip = MathF.Abs(lon) >= cLonLimit ? MathF.Sign(-lon) * forwardFriction.asymptoteSlip
+                : -lon / cLonLimit * forwardFriction.extremumSlip;
     }
 
     void FreeSpin(float dt)

@@ -75,7 +75,7 @@ public class CarPhysicsTests
         rt.Steps(75);
         var settled = car.transform.position;
         rt.Steps(150);
-        Assert.True(Vector3.Distance(settled, car.transform.position) < 0.02f,
+        Assert.True(Vector3.Distance(settled, car.transform.position) < 0.005f,
             $"crept {Vector3.Distance(settled, car.transform.position)} m");
         Assert.True(car.speed < 0.01f);
     }
@@ -245,5 +245,25 @@ public class WheelColliderTests
         rt.Steps(10);
         Assert.Equal(0f, wheel.rpm);
         Assert.False(wheel.isGrounded);
+    }
+}
+
+public class CarSlopeTests
+{
+    [Fact]
+    public void Braked_car_across_a_slope_does_not_slide_sideways()
+    {
+        var rt = NewRuntime();
+        float angle = MathF.Atan(0.1f) * Mathf.Rad2Deg;
+        var slope = Rotation.Euler(0, 0, angle);             // falls away to one side of the car
+        Box("Slope", Vector3.Zero, new Vector3(80, 1, 40), LayerMask.Ground, rotation: slope);
+        var up = Vector3.Transform(Vector3.UnitY, slope);
+        var car = CarPrefab.Build("Car", up * 0.55f, slope).GetComponent<CarPhysics>()!;
+        car.brakeInput = 1f;
+        rt.Steps(75);
+        var settled = car.transform.position;
+        rt.Steps(150);
+        Assert.True(Vector3.Distance(settled, car.transform.position) < 0.005f,
+            $"slid {Vector3.Distance(settled, car.transform.position)} m");
     }
 }
