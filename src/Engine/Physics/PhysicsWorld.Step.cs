@@ -63,7 +63,11 @@ public sealed partial class PhysicsWorld
             c.ownBody.Position = c.transform.position.J();
             c.ownBody.Orientation = c.transform.rotation.J();
         }
-        foreach (var rb in teleported) rb.RaiseTeleported();
+        if (teleported.Count == 0) return;
+        // Handlers may query the world, which syncs again: hand them a copy.
+        var moved = teleported.ToArray();
+        teleported.Clear();
+        foreach (var rb in moved) rb.RaiseTeleported();
     }
 
     void CheckChildCollider(Rigidbody rb, Collider c)

@@ -115,3 +115,19 @@ public class RigidbodyConstraintTests
         Assert.True(rb.angularVelocity.Y > 0.5f);
     }
 }
+
+public class TeleportEventTests
+{
+    [Fact]
+    public void Teleported_handler_may_query_the_world()
+    {
+        var rt = NewRuntime();
+        Ground();
+        var rb = Body(Box("Car", new Vector3(0, 2, 0), Vector3.One));
+        float below = -1f;
+        rb.Teleported += () => below = Physics.Raycast(rb.position, VectorMath.Down, out var h, 50f, 1 << LayerMask.Ground) ? h.distance : -1f;
+        rt.Steps(1);
+        rb.position = new Vector3(3, 10, 0);
+        Assert.Equal(10f, below, 3);
+    }
+}
