@@ -29,13 +29,14 @@ public partial class TrafficCityBaker
     {
         if (s.type != WaypointType.Pedestrian)
         {
-            if (Near(s.waypoints[^1], r.waypoints[0])) s.waypoints[^1].options.Add(r.waypoints[0]);
+            if (s.waypoints[^1] != r.waypoints[0] && Near(s.waypoints[^1], r.waypoints[0])) s.waypoints[^1].options.Add(r.waypoints[0]);
             return;
         }
         foreach (var e in new[] { s.waypoints[0], s.waypoints[^1] })
             foreach (var f in new[] { r.waypoints[0], r.waypoints[^1] })
             {
-                if (!Near(e, f)) continue;
+                // After a merge one waypoint can end two lanes; it never links to itself.
+                if (e == f || !Near(e, f)) continue;
                 e.options.Add(f);
                 f.options.Add(e);
             }

@@ -9,7 +9,7 @@ public partial class TrafficCityBaker
 
     /// <summary>
     /// Merges pedestrian waypoints that lie within 0.5 m of each other and link to each other.
-    /// Every link and every held reference to a removed waypoint is redirected to the one kept.
+    /// Every link, lane entry and held reference to a removed waypoint is redirected to the one kept.
     /// </summary>
     public void RemoveEqualWaypoints()
     {
@@ -71,7 +71,14 @@ public partial class TrafficCityBaker
         }
         foreach (var m in members.Skip(1))
         {
-            m.transform.parent?.GetComponent<TrafficLane>()?.waypoints.Remove(m);
+            // The keeper takes the member's place in its lane, so lanes keep their ends and their length.
+            var lane = m.transform.parent?.GetComponent<TrafficLane>();
+            if (lane != null)
+            {
+                int at = lane.waypoints.IndexOf(m);
+                if (at >= 0 && lane.waypoints.Contains(keeper)) lane.waypoints.RemoveAt(at);
+                else if (at >= 0) lane.waypoints[at] = keeper;
+            }
             mergedInto[m] = keeper;
         }
         foreach (var key in mergedInto.Keys.ToList())

@@ -31,8 +31,9 @@ public class RemoveEqualWaypointsTests
         Assert.False(removed.IsAlive);
         Assert.Equal(new Vector3(0, 0, 10), keeper.transform.position);
         Assert.Equal(new[] { "A/W3", "B/W2" }, TownTestKit.Names(keeper.options));
-        Assert.Equal(new[] { "W2", "W3", "W4" }, b.Select(w => w.name));
-        Assert.Equal(new[] { "B/W3", "A/W4" }, TownTestKit.Names(b[0].options));
+        Assert.Same(keeper, b[0]); // the kept waypoint ends lane B as well
+        Assert.Equal(new[] { "W2", "W3", "W4" }, b.Skip(1).Select(w => w.name));
+        Assert.Equal(new[] { "B/W3", "A/W4" }, TownTestKit.Names(b[1].options));
         Assert.Same(keeper, Assert.Single(car.options));
         Assert.Same(keeper, Assert.Single(car.optionsLeft));
         Assert.Same(keeper, Assert.Single(stop.stopWaypoints));
