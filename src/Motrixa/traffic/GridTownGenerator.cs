@@ -51,9 +51,9 @@ public sealed partial class GridTownGenerator
     }
 
     /// <summary>Writes the town design (not baked); call <c>baker.Bake()</c> to build the town.</summary>
-    public static GridTown Generate(int seed, Transform? parent = null) => new GridTownGenerator(seed, parent).Run();
+    public static TownRig Generate(int seed, Transform? parent = null) => new GridTownGenerator(seed, parent).Run();
 
-    GridTown Run()
+    TownRig Run()
     {
         writer.AddPoleTemplate();
         for (int i = 1; i <= Size; i++)
@@ -68,7 +68,7 @@ public sealed partial class GridTownGenerator
         RecordTriggers();
         writer.Baker.groundProbe = new BoxGroundProbe(boxes.Where(b => b.layer == "Ground"));
         bindings.Attach(writer.Baker);
-        return new GridTown
+        return new TownRig
         {
             writer = writer, boxes = boxes, bindings = bindings, stopGroups = stopGroups,
             lightIds = new[] { LightJunction + "_SemaphoreMaster" },

@@ -7,7 +7,7 @@ namespace Motrixa.Tests.Traffic;
 
 public class GridTownTests(ITestOutputHelper output)
 {
-    static GridTown Baked(int seed)
+    static TownRig Baked(int seed)
     {
         var town = GridTownGenerator.Generate(seed);
         Assert.True(town.baker.Bake(), string.Join("\n", town.baker.LastProblems));
@@ -75,7 +75,7 @@ public class GridTownTests(ITestOutputHelper output)
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    static void AssertHoldersLive(GridTown town)
+    static void AssertHoldersLive(TownRig town)
     {
         var master = town.city.blocks.Single(b => b.name == "J_2_2").transform.Find("SemaphoreMaster")!.GetComponent<ZarpSemaphoreMaster>()!;
         Assert.All(master.semaphores, s => Assert.All(s.waypointSignal.Concat(s.waypointSignalPedestrians), w => Assert.True(w.IsAlive)));
@@ -131,6 +131,6 @@ public class GridTownTests(ITestOutputHelper output)
         Assert.Single(stop.stopWaypoints);
     }
 
-    static TrafficLane Lane(GridTown town, string block, string lane) =>
+    static TrafficLane Lane(TownRig town, string block, string lane) =>
         town.city.blocks.Single(b => b.name == block).waypointLanes.Single(l => l.name == lane);
 }

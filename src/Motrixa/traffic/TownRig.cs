@@ -2,8 +2,8 @@ using Motor;
 
 namespace OrvPackages.Traffic;
 
-/// <summary>A generated grid town: its design and baker, the boxes to turn into colliders and meshes, and the after-bake bindings.</summary>
-public sealed class GridTown
+/// <summary>A town design set up for baking: its design and baker, the boxes to turn into colliders and meshes, and the after-bake bindings.</summary>
+public sealed class TownRig
 {
     public required TownDesignWriter writer { get; init; }
     public required IReadOnlyList<TownBox> boxes { get; init; }
