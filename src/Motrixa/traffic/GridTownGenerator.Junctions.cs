@@ -38,11 +38,11 @@ public sealed partial class GridTownGenerator
         else return;
         var entry = Out(from) * JunctionHalf + RightOf(tin) * LaneOffset(k);
         var exit = Out(to) * JunctionHalf + RightOf(tout) * LaneOffset(m);
-        var spec = Lane(Kind.Vehicle, LaneWidth / 2f, (entry, tin), (exit, tout)) with
+        var draft = Lane(Kind.Vehicle, LaneWidth / 2f, (entry, tin), (exit, tout)) with
         {
             tangent = turn != WaypointTurn.Off, density = 1f, turn = turn, wayPosition = m,
         };
-        writer.AddMarker(block, $"{from}{k}-{to}{m}", spec);
+        writer.AddMarker(block, $"{from}{k}-{to}{m}", draft);
     }
 
     /// <summary>Corner walkways joining the sidewalks, and a walkway across the mouth of every side (a crossing where a street meets).</summary>

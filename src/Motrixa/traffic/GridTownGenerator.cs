@@ -100,6 +100,6 @@ public sealed partial class GridTownGenerator
     /// <summary>Offset of lane k (0 the rightmost) from the street axis, along the right of travel.</summary>
     static float LaneOffset(int k) => LaneWidth / 2f - LaneWidth * k;
 
-    static LaneSpec Lane(Kind kind, float halfWidth, params (Vector3 pos, Vector3 forward)[] points) =>
+    static LaneDraft Lane(Kind kind, float halfWidth, params (Vector3 pos, Vector3 forward)[] points) =>
         new(kind, points.Select(p => new MarkerPoint(p.pos, p.forward, halfWidth)).ToArray());
 }

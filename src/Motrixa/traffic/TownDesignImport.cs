@@ -34,7 +34,7 @@ public static class TownDesignImport
         block.volumeShape!.center = b.VolumeCenter;
         var markers = new Dictionary<string, TrafficAreaDesign>();
         foreach (var l in b.Lanes)
-            markers[l.Name] = writer.AddMarker(block, l.Name, new LaneSpec(l.Kind == null ? null : Enum.Parse<Kind>(l.Kind),
+            markers[l.Name] = writer.AddMarker(block, l.Name, new LaneDraft(l.Kind == null ? null : Enum.Parse<Kind>(l.Kind),
                 l.Points.Select(p => new MarkerPoint(p.Position, p.Forward, p.HalfWidth)).ToArray())
             {
                 oneWay = l.OneWay, tangent = l.Tangent, density = l.Density, wayPosition = l.WayPosition, turn = l.Turn,

@@ -48,30 +48,30 @@ public sealed class TownDesignWriter
     }
 
     /// <summary>A marker with its control points (in the block's frame) and its generated area.</summary>
-    public TrafficAreaDesign AddMarker(TrafficBlockDesign block, string name, LaneSpec spec)
+    public TrafficAreaDesign AddMarker(TrafficBlockDesign block, string name, LaneDraft draft)
     {
         var marker = TrafficSceneTree.CreateChild(block.markersRoot!, name).gameObject.AddComponent<TrafficAreaDesign>();
-        marker.drawDirection = spec.oneWay;
-        marker.density = spec.density;
-        marker.lineType = spec.tangent ? TrafficAreaDesign.LineType.Tangent : TrafficAreaDesign.LineType.Line;
-        for (int i = 0; i < spec.points.Count; i++)
+        marker.drawDirection = draft.oneWay;
+        marker.density = draft.density;
+        marker.lineType = draft.tangent ? TrafficAreaDesign.LineType.Tangent : TrafficAreaDesign.LineType.Line;
+        for (int i = 0; i < draft.points.Count; i++)
         {
-            var p = spec.points[i];
+            var p = draft.points[i];
             var pt = TrafficSceneTree.CreateChild(marker.transform, "P" + (i + 1));
             pt.localPosition = p.position;
             pt.localRotation = Rotation.LookRotation(p.forward);
             pt.localScale = new Vector3(p.halfWidth, 1, 1);
             marker.points.Add(pt.gameObject.AddComponent<TrafficPointDesign>());
         }
-        if (spec.kind is { } kind)
+        if (draft.kind is { } kind)
         {
             var config = marker.gameObject.AddComponent<TrafficAreaDesignWaypointConfig>();
             config.configType = kind;
-            config.wayPosition = spec.wayPosition;
-            config.waypointTurn = spec.turn;
-            config.createNPC = spec.createNPC;
+            config.wayPosition = draft.wayPosition;
+            config.waypointTurn = draft.turn;
+            config.createNPC = draft.createNPC;
         }
-        if (spec.speedKmh > 0f) marker.gameObject.AddComponent<TrafficPlaceVelocity>().MaxVelocityKMPH = spec.speedKmh;
+        if (draft.speedKmh > 0f) marker.gameObject.AddComponent<TrafficPlaceVelocity>().MaxVelocityKMPH = draft.speedKmh;
         marker.line = marker.GenerateNew();
         return marker;
     }

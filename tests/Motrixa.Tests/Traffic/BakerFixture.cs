@@ -27,7 +27,7 @@ sealed class BakerFixture : IDisposable
     public TrafficCity City => writer.City;
 
     public TrafficAreaDesign Straight(string name, Kind? kind, float x, float length, bool oneWay = true, int wayPosition = 0, float z0 = 0f) =>
-        writer.AddMarker(block, name, new LaneSpec(kind, new[]
+        writer.AddMarker(block, name, new LaneDraft(kind, new[]
         {
             new MarkerPoint(new Vector3(x, 0, z0), Vector3.UnitZ, 1.75f),
             new MarkerPoint(new Vector3(x, 0, z0 + length), Vector3.UnitZ, 1.75f),

@@ -83,4 +83,22 @@ public class TownGraphTests
         w.Exit();
         Assert.Equal(1, w.npcCount);
     }
+
+    [Theory]
+    [InlineData(60f, 0f, 40f, 40f)]
+    [InlineData(0f, 30f, 0f, 30f)]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(120f, -1f, 80f, 80f)]  // -1 stands for no tag at all
+    public void Speed_tags_merge_to_the_smallest_non_zero_limit(float block, float lane, float waypoint, float expected)
+    {
+        TrafficPlaceVelocity? Tag(float kmh)
+        {
+            if (kmh < 0) return null;
+            var t = new GameObject("Tag").AddComponent<TrafficPlaceVelocity>();
+            t.MaxVelocityKMPH = kmh;
+            return t;
+        }
+        Assert.Equal(expected, TrafficPlaceVelocity.MergeMaxVelocityKMPH(Tag(block), Tag(lane), Tag(waypoint)));
+        Assert.Equal(100f, TrafficPlaceVelocity.MergeVelocities(120f, 100f));
+    }
 }

@@ -54,7 +54,7 @@ public class TrafficCityBakerTests
     public void The_waypoint_configuration_sets_kind_turn_and_lane_index(Kind kind, WaypointType type, WaypointTurn turn, int wayPosition)
     {
         using var f = new BakerFixture();
-        var marker = f.writer.AddMarker(f.block, "Faixa", new LaneSpec(kind, new[]
+        var marker = f.writer.AddMarker(f.block, "Faixa", new LaneDraft(kind, new[]
         {
             new MarkerPoint(Vector3.Zero, Vector3.UnitZ, 1), new MarkerPoint(new Vector3(0, 0, 8), Vector3.UnitZ, 1),
         }) { turn = WaypointTurn.Left, wayPosition = 2, createNPC = false });
@@ -90,7 +90,7 @@ public class TrafficCityBakerTests
     {
         using var f = new BakerFixture();
         f.block.gameObject.AddComponent<TrafficPlaceVelocity>().MaxVelocityKMPH = 40;
-        f.writer.AddMarker(f.block, "Faixa", new LaneSpec(Kind.Vehicle, new[]
+        f.writer.AddMarker(f.block, "Faixa", new LaneDraft(Kind.Vehicle, new[]
         {
             new MarkerPoint(Vector3.Zero, Vector3.UnitZ, 1), new MarkerPoint(new Vector3(0, 0, 8), Vector3.UnitZ, 1),
         }) { speedKmh = 30 });
@@ -152,7 +152,7 @@ public class TrafficCityBakerTests
         var oldWaypoint = f.Lane("Faixa").waypoints[0];
 
         f.Baker.groundProbe = null;
-        f.writer.AddMarker(f.block, "Curta", new LaneSpec(Kind.Vehicle, new[] { new MarkerPoint(Vector3.Zero, Vector3.UnitZ, 1) }));
+        f.writer.AddMarker(f.block, "Curta", new LaneDraft(Kind.Vehicle, new[] { new MarkerPoint(Vector3.Zero, Vector3.UnitZ, 1) }));
         var controller = f.writer.AddLightController(f.block);
         TownDesignWriter.AddPole(controller, "Poste", Vector3.Zero, 0);
         f.Baker.waypointGenConfig.maxWaypointDistance = float.NaN;
@@ -203,6 +203,7 @@ public class TrafficCityBakerTests
         Assert.Equal((2, 1), (afterBake, onBake));
         f.Baker.Switch();
         Assert.Equal((false, true), (f.writer.Design.gameObject.activeSelf, f.City.gameObject.activeSelf));
+        f.Straight("Desligada", Kind.Vehicle, 5, 10).gameObject.SetActive(false);
         Assert.True(f.Baker.Bake()); // the design may be switched off; its markers still bake
         Assert.Single(f.City.blocks[0].waypointLanes);
         f.Baker.Clear();

@@ -1,7 +1,7 @@
 namespace OrvPackages.Traffic;
 
 /// <summary>What <see cref="TownDesignWriter.AddMarker"/> writes for one lane marker; null kind means no waypoint configuration.</summary>
-public sealed record LaneSpec(TrafficAreaDesignWaypointConfig.WaypointConfigType? kind, IReadOnlyList<MarkerPoint> points)
+public sealed record LaneDraft(TrafficAreaDesignWaypointConfig.WaypointConfigType? kind, IReadOnlyList<MarkerPoint> points)
 {
     public bool oneWay { get; init; } = true;
     public bool tangent { get; init; }
