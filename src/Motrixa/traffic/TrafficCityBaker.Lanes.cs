@@ -10,14 +10,16 @@ public partial class TrafficCityBaker
     void BakeLanes(TrafficBlockDesign design, TrafficBlock block, List<string> problems)
     {
         var root = TrafficSceneTree.FindOrCreateChild(block.transform, "Waypoints");
-        var lanes = new Dictionary<TrafficAreaDesign, TrafficLane>(ReferenceEqualityComparer.Instance);
+        var baked = new List<(TrafficAreaDesign marker, TrafficLane lane)>();
         foreach (var marker in design.Markers)
         {
             var lane = BakeLane(root, marker);
-            lanes[marker] = lane;
+            baked.Add((marker, lane));
             block.waypointLanes.Add(lane);
         }
-        foreach (var (marker, lane) in lanes)
+        var lanes = new Dictionary<TrafficAreaDesign, TrafficLane>(ReferenceEqualityComparer.Instance);
+        foreach (var (marker, lane) in baked) lanes[marker] = lane;
+        foreach (var (marker, lane) in baked)
         {
             var config = marker.GetComponent<TrafficAreaDesignWaypointConfig>();
             if (config == null) continue;
@@ -25,7 +27,7 @@ public partial class TrafficCityBaker
             lane.type = lane.waypoints[0].type;
             lane.createNPC = config.createNPC;
         }
-        foreach (var (marker, lane) in lanes)
+        foreach (var (marker, lane) in baked)
         {
             var config = marker.GetComponent<TrafficAreaDesignWaypointConfig>();
             if (config == null) continue;

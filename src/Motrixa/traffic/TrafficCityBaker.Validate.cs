@@ -46,6 +46,7 @@ public partial class TrafficCityBaker
         int templateLights = template == null ? 0 : template.semaphores.Count(s => s != null);
         if (template == null) problems.Add($"{at}: lights designed but no pole template is set");
         else if (templateLights == 0) problems.Add($"{at}: the pole template has no light");
+        else if (template.semaphores.Any(s => s == null)) problems.Add($"{at}: the pole template lists an empty light");
         var poles = design.gameObject.GetComponentsInChildren<TrafficSemaphoreDesign>(true);
         var poleSpots = new HashSet<TrafficSemaphoreSpotDesign>(ReferenceEqualityComparer.Instance);
         foreach (var pole in poles)

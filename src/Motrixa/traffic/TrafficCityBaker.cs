@@ -61,14 +61,15 @@ public partial class TrafficCityBaker : Behaviour
         LastBakeMilliseconds = watch.ElapsedMilliseconds;
         Debug.Log("Baked in " + LastBakeMilliseconds + "ms");
         if (!city.gameObject.activeSelf) Switch();
-        AfterBake?.Invoke(city);
+        if (AfterBake != null)
+            foreach (var handler in AfterBake.GetInvocationList().Cast<Action<TrafficCity>>()) Guarded(() => handler(city));
         return true;
     }
 
     public bool FullBake()
     {
         if (!Bake()) return false;
-        foreach (var callback in events.OnBake) callback();
+        foreach (var callback in events.OnBake) Guarded(callback);
         return true;
     }
 
@@ -76,7 +77,7 @@ public partial class TrafficCityBaker : Behaviour
     {
         if (city == null) return;
         ClearCity();
-        foreach (var callback in events.OnClear) callback();
+        foreach (var callback in events.OnClear) Guarded(callback);
         Debug.Log("Cleared");
     }
 
@@ -89,6 +90,13 @@ public partial class TrafficCityBaker : Behaviour
         city.gameObject.SetActive(!design.activeSelf);
         TrafficUtils.SetDirty(design);
         TrafficUtils.SetDirty(city.gameObject);
+    }
+
+    /// <summary>A failing callback is logged with the baker's name and the others still run.</summary>
+    void Guarded(Action callback)
+    {
+        try { callback(); }
+        catch (Exception e) { Debug.LogException(e, name); }
     }
 
     void ClearCity()

@@ -193,6 +193,7 @@ public class TrafficCityBakerTests
         using var f = new BakerFixture();
         f.Straight("Faixa", Kind.Vehicle, 0, 10);
         int afterBake = 0, onBake = 0, onClear = 0;
+        f.Baker.AfterBake += _ => throw new InvalidOperationException("falha");
         f.Baker.AfterBake += _ => afterBake++;
         f.Baker.events.OnBake.Add(() => onBake++);
         f.Baker.events.OnClear.Add(() => onClear++);
@@ -201,6 +202,7 @@ public class TrafficCityBakerTests
         Assert.True(f.Baker.Bake());
         Assert.False(first.IsAlive);
         Assert.Equal((2, 1), (afterBake, onBake));
+        Assert.Contains(f.log, l => l.Contains("falha"));
         f.Baker.Switch();
         Assert.Equal((false, true), (f.writer.Design.gameObject.activeSelf, f.City.gameObject.activeSelf));
         f.Straight("Desligada", Kind.Vehicle, 5, 10).gameObject.SetActive(false);
