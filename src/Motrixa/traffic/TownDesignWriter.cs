@@ -25,6 +25,8 @@ public sealed class TownDesignWriter
         Design = TrafficSceneTree.CreateChild(Baker.transform, "Design").gameObject.AddComponent<TrafficCityDesign>();
         BlocksRoot = TrafficSceneTree.CreateChild(Design.transform, "Blocks");
         City = TrafficSceneTree.CreateChild(Root, "City").gameObject.AddComponent<TrafficCity>();
+        // Until the first bake only the design shows; the bake then switches to the town.
+        City.gameObject.SetActive(false);
         Baker.cityDesign = Design;
         Baker.city = City;
     }

@@ -114,7 +114,9 @@ public class GridTownTests(ITestOutputHelper output)
         Assert.Equal(1, Lane(town, "V_2_1", "Esquerda").waypoints[0].wayPosition);
         Assert.NotEmpty(Lane(town, "V_2_1", "Direita").waypoints[0].optionsLeft);
         Assert.Equal(WaypointTurn.Right, Lane(town, "J_1_1", "L0-N0").waypoints[0].turn);
-        // Pedestrians on sidewalks stand on the curb.
+        // Cars stay on the road, turns included; pedestrians on sidewalks stand on the curb.
+        var onCurb = Waypoints(town.city).Where(w => w.type == WaypointType.Vehicle && w.transform.position.Y != 0f).Select(TownTestKit.Describe).ToList();
+        Assert.Empty(onCurb);
         Assert.Equal(GridTownGenerator.SidewalkHeight, Lane(town, "H_1_1", "Calcada_D").waypoints[2].transform.position.Y, 3);
     }
 

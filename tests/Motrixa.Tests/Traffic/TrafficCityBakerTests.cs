@@ -203,10 +203,13 @@ public class TrafficCityBakerTests
         Assert.False(first.IsAlive);
         Assert.Equal((2, 1), (afterBake, onBake));
         Assert.Contains(f.log, l => l.Contains("falha"));
-        f.Baker.Switch();
         Assert.Equal((false, true), (f.writer.Design.gameObject.activeSelf, f.City.gameObject.activeSelf));
+        f.Baker.Switch();
+        Assert.Equal((true, false), (f.writer.Design.gameObject.activeSelf, f.City.gameObject.activeSelf));
+        f.Baker.Switch();
         f.Straight("Desligada", Kind.Vehicle, 5, 10).gameObject.SetActive(false);
-        Assert.True(f.Baker.Bake()); // the design may be switched off; its markers still bake
+        Assert.True(f.Baker.Bake()); // the design is switched off; its active markers still bake
+        Assert.Equal((false, true), (f.writer.Design.gameObject.activeSelf, f.City.gameObject.activeSelf));
         Assert.Single(f.City.blocks[0].waypointLanes);
         f.Baker.Clear();
         Assert.Equal(1, onClear);
