@@ -15,7 +15,7 @@ public class GameManagerQuizMotrixa : GameManagerQuiz
         public Discipline discipline;
     }
 
-    // MERGE: an AudioSource once the engine's audio lands.
+    // MERGE: an AudioSource in place of this interface once the engine has audio sources.
     public IMenuClickSound? menuClickAudioSource;
     public DisciplineImage[] temp = [];
     /// <summary>The exam's discipline (one of the five or Completo), set at each reset.</summary>
@@ -25,8 +25,7 @@ public class GameManagerQuizMotrixa : GameManagerQuiz
 
     public override string getQuestionsKey2()
     {
-        // MERGE: StorageManager.Instance once the framework storage lands.
-        var storage = StorageManagerStandin.Instance;
+        var storage = StorageManager.Instance;
         d = DisciplineNames.QuizMode(storage?.Get<string>(MotrixaConstants.StorageKeys.QuizMode, "").data);
         var complete = d == Discipline.Completo;
         var n = storage?.Get<int>(complete ? MotrixaConstants.StorageKeys.CompleteNumberQuestions : MotrixaConstants.StorageKeys.EspecificNumberQuestions, "").data ?? 0;

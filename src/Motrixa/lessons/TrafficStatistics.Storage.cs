@@ -25,8 +25,7 @@ public sealed partial class TrafficStatistics
     {
         var record = Instance;
         record.FillAbsentLists();
-        // MERGE: StorageManager.Instance once the framework storage lands.
-        StorageManagerStandin.Instance?.Save(StorageKey, record.ToJson());
+        StorageManager.Instance?.Save(StorageKey, record.ToJson());
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, json);
@@ -41,7 +40,7 @@ public sealed partial class TrafficStatistics
     static TrafficStatistics Load()
     {
         Debug.Log("TRAFFIC INSTANCE LOAD FROM PLAYER PREFS");
-        var storage = StorageManagerStandin.Instance;
+        var storage = StorageManager.Instance;
         var text = storage?.Get<string>(StorageKey, "").data;
         if (string.IsNullOrEmpty(text)) return new TrafficStatistics();
         var record = FromJson(text);
@@ -50,7 +49,7 @@ public sealed partial class TrafficStatistics
         return new TrafficStatistics();
     }
 
-    static void KeepCorruptText(StorageManagerStandin storage, string text)
+    static void KeepCorruptText(StorageManager storage, string text)
     {
         var key = CorruptBackupKey;
         for (int n = 2; !string.IsNullOrEmpty(storage.Get<string>(key, "").data); n++) key = CorruptBackupKey + "_" + n;

@@ -15,7 +15,7 @@ public class StorageManagerMotrixaTests
     {
         ExamFixture.Fresh();
         var storage = ExamFixture.Storage();
-        Assert.Equal(StorageManagerStandin.StorageGetResult<int>.Ok(fallback), storage.Get<int>(key, "ignored"));
+        Assert.Equal(StorageManager.StorageGetResult<int>.Ok(fallback), storage.Get<int>(key, "ignored"));
         storage.Save(key, 20);
         Assert.Equal(20, storage.Get<int>(key, "").data);
         storage.Delete(key, "x");
