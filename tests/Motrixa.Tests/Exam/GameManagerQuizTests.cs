@@ -3,7 +3,7 @@ using OrvPackages.Traffic;
 
 namespace Motrixa.Tests.Exam;
 
-public class GameManagerQuizTests
+public class GameManagerQuizTests : ExamTest
 {
     sealed class Exam
     {

@@ -3,7 +3,7 @@ using OrvPackages.Traffic;
 
 namespace Motrixa.Tests.Exam;
 
-public class StorageManagerMotrixaTests
+public class StorageManagerMotrixaTests : ExamTest
 {
     [Theory]
     [InlineData("QUIZ_ESPECIFIC_TIME", 10)]
