@@ -1,12 +1,13 @@
 using System.Globalization;
 using Motor;
+using OrvPackages.Audio;
 using OrvPackages.Traffic;
 
 /// <summary>
 /// The product's exam: discipline, size and minutes from the stored settings, the discipline's
 /// picture for the result screen, the menu click sound, and the statistics of every finished exam.
 /// </summary>
-public class GameManagerQuizMotrixa : GameManagerQuiz
+public class GameManagerQuizMotrixa : GameManagerQuiz, IQuizMenuClickSound
 {
     [Serializable]
     public struct DisciplineImage
