@@ -23,8 +23,11 @@ static class MeshAssert
         for (int i = 0; i < expected.Count; i++) Near(expected[i], vh.Vertices[start + i].Pos());
     }
 
+    /// <summary>Total area of the triangles whatever their winding (the UI draws both sides).</summary>
+    public static float Area(VertexHelper vh) => SignedArea(vh, true);
+
     /// <summary>Total area of the triangles, each counted positive when counter-clockwise.</summary>
-    public static float SignedArea(VertexHelper vh)
+    public static float SignedArea(VertexHelper vh, bool absolute = false)
     {
         float area = 0f;
         for (int i = 0; i < vh.Indices.Count; i += 3)
@@ -32,7 +35,8 @@ static class MeshAssert
             var a = vh.Vertices[vh.Indices[i]].Pos();
             var b = vh.Vertices[vh.Indices[i + 1]].Pos();
             var c = vh.Vertices[vh.Indices[i + 2]].Pos();
-            area += ((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2f;
+            float t = ((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2f;
+            area += absolute ? MathF.Abs(t) : t;
         }
         return area;
     }
