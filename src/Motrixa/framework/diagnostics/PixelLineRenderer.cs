@@ -13,6 +13,8 @@ public class PixelLineRenderer : Behaviour
     public float dotSize;
     public Color color = Color.white;
     public LineMaterial? lineMaterial;
+    /// <summary>A frame draws at most this many dashes of one line.</summary>
+    public const int MaxDashes = 10000;
 
     public void CreateLineMaterial() => lineMaterial ??= LineMaterial.UnlitVertexColour();
 
@@ -27,11 +29,16 @@ public class PixelLineRenderer : Behaviour
         }
         if (!(length > 0f)) return;
         float a = 0f;
-        for (bool draw = true; ; draw = !draw)
+        int drawn = 0;
+        for (bool draw = true; drawn < MaxDashes; draw = !draw)
         {
             float b = Mathf.MoveTowards(a, length, dotSize);
             if (b == a) return;   // a dash too short to advance at this length
-            if (draw) into.Add((a, b));
+            if (draw)
+            {
+                into.Add((a, b));
+                drawn++;
+            }
             if (b >= length) return;
             a = b;
         }
