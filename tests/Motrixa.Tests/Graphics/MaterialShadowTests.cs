@@ -130,4 +130,18 @@ public class MaterialShadowTests
         graphic.Rebuild(true);
         Assert.Single(log.Errors, e => e.Contains("MaterialShadow", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void In_a_canvas_the_shadowed_panel_is_one_draw_with_the_shadow_first()
+    {
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
+        var shadow = Shadowed(new Cfg(2, 3, 0.3f), new Cfg(4, 2, 0.5f));
+        shadow.transform.SetParent(canvas.transform, false);
+        shadow.height = 2;
+        runtime.Step(1f / 60);
+        var draw = Assert.Single(UISystem.Get().DrawList.Commands);
+        Assert.Equal(2 * LayerVertices + PanelVertices, draw.Indices.Count);
+        Assert.Equal(new Color32(0, 0, 0, 76), draw.Vertices[0].color);   // ambient inner ring: 0.3 × 255 = 76.5, to the even neighbour
+        Assert.Equal(new Color32(255, 255, 255, 255), draw.Vertices[^1].color);
+    }
 }

@@ -19,13 +19,14 @@ public class DebugManager : SingletonBehaviour<DebugManager>
     readonly List<string> lines = new();
     int screenHeight;
     int version, shownVersion = -1;
-    bool subscribed;
+    volatile bool subscribed;
     OverlayLabels? overlay;
 
     /// <summary>Whether the overlay is collecting (the developer option was on at creation).</summary>
     public bool IsOn => subscribed;
     internal OverlayLabels? Overlay => overlay;
 
+    /// <summary>Main thread: finding the instance walks the scenes. Other threads log through <see cref="Motor.Debug"/>.</summary>
     public static void Debug(object? obj) => Instance?.DebugLog(obj);
 
     /// <summary>Appends one line (line feeds shown as \n), then drops the oldest lines that no longer fit.</summary>
