@@ -22,7 +22,6 @@ internal sealed class OverlayLabels
     }
 
     public IReadOnlyList<Text> Layers => layers;
-    public GameObject Root => root;
 
     Text Layer(Vector2 offset, Color color, int fontSize)
     {

@@ -8,7 +8,4 @@ public static class ListPool<T>
     public static List<T> Get() => s_ListPool.Get();
     public static void Release(List<T> toRelease) => s_ListPool.Release(toRelease);
     public static void Clear(List<T> l) => l.Clear();
-
-    /// <summary>The pool itself, for its counters.</summary>
-    internal static ObjectPool<List<T>> Pool => s_ListPool;
 }
