@@ -14,6 +14,14 @@ public sealed class UISystem : IRuntimeSystem
     readonly List<IClipRegion> clipStack = new();
 
     public UIDrawList DrawList { get; } = new();
+    /// <summary>Pointer routing and keyboard selection of this runtime's UI.</summary>
+    public EventSystem Events { get; }
+
+    public UISystem()
+    {
+        Events = new EventSystem(this);
+        LayoutPasses.Add(() => LayoutRebuilder.RebuildAll(this));
+    }
     /// <summary>Layout work run each frame before meshes are built (layout groups, fitters).</summary>
     public List<Action> LayoutPasses { get; } = new();
 
@@ -42,8 +50,11 @@ public sealed class UISystem : IRuntimeSystem
         return sorted;
     }
 
+    /// <summary>Routes the frame's pointer events (against last frame's layout), then lays out and fills the draw list.</summary>
     public void Layout()
     {
+        try { Events.Process(); }
+        catch (Exception e) { Debug.LogException(e, "UI events"); }
         var screen = EngineRuntime.Current.Screen;
         foreach (var c in RootCanvasesInOrder())
         {
@@ -118,16 +129,28 @@ public sealed class UISystem : IRuntimeSystem
         }
         if (g is Text text && text.Lines.Count > 0)
         {
+            foreach (var comp in g.gameObject.AllComponents)
+                if (comp is Shadow shadow && shadow.isActiveAndEnabled) AddText(text, tint, clip, m, shadow);
+            AddText(text, tint, clip, m, null);
+        }
+    }
+
+    /// <summary>Text runs are drawn by the backend, so a shadow on a text is a second, offset run underneath.</summary>
+    void AddText(Text text, Color tint, Rect? clip, Matrix4x4 m, Shadow? shadow)
+    {
+        {
+            var g = text;
             var cmd = DrawList.Add(UIDrawKind.Text);
             cmd.Source = g;
             cmd.Clip = clip;
             cmd.Font = text.font;
             float scale = g.transform.lossyScale.Y;
             cmd.FontSize = text.LaidOutFontSize * scale;
-            cmd.TextColor = text.color * tint;
+            cmd.TextColor = shadow == null ? text.color * tint : shadow.ShadowColorFor(text.color) * tint;
+            var offset = shadow?.effectDistance ?? Vector2.Zero;
             foreach (var (line, topLeft) in text.Lines)
             {
-                var p = Vector3.Transform(new Vector3(topLeft, 0), m);
+                var p = Vector3.Transform(new Vector3(topLeft + offset, 0), m);
                 cmd.Lines.Add((line, new Vector2(p.X, p.Y)));
             }
         }
