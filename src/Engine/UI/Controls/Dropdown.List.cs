@@ -17,9 +17,10 @@ public partial class Dropdown
         if (IsExpanded || !IsActive() || !IsInteractable()) return;
         var own = ((RectTransform)transform).WorldRect();
         var canvasScale = GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
-        list = GameObject.Build("Dropdown List", go =>
+        using (EngineRuntime.Current.DeferLifecycle())
         {
-            go.AddComponent<RectTransform>();
+            var go = new GameObject("Dropdown List", typeof(RectTransform));
+            list = go;
             var canvas = go.AddComponent<Canvas>();
             canvas.sortingOrder = listSortingOrder;
             canvas.scaleFactor = canvasScale;
@@ -29,8 +30,7 @@ public partial class Dropdown
             blockerImage.color = Color.clear;
             blocker.gameObject.AddComponent<Button>().onClick.AddListener(Hide);
             BuildRows(go.transform, own, canvasScale);
-        });
-        list.transform.SetParent(null, false);
+        }
     }
 
     void BuildRows(Transform root, Rect own, float scale)
