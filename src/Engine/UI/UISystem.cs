@@ -138,21 +138,17 @@ public sealed class UISystem : IRuntimeSystem
     /// <summary>Text runs are drawn by the backend, so a shadow on a text is a second, offset run underneath.</summary>
     void AddText(Text text, Color tint, Rect? clip, Matrix4x4 m, Shadow? shadow)
     {
+        var cmd = DrawList.Add(UIDrawKind.Text);
+        cmd.Source = text;
+        cmd.Clip = clip;
+        cmd.Font = text.font;
+        cmd.FontSize = text.LaidOutFontSize * text.transform.lossyScale.Y;
+        cmd.TextColor = (shadow == null ? text.color : shadow.ShadowColorFor(text.color)) * tint;
+        var offset = shadow?.effectDistance ?? Vector2.Zero;
+        foreach (var (line, topLeft) in text.Lines)
         {
-            var g = text;
-            var cmd = DrawList.Add(UIDrawKind.Text);
-            cmd.Source = g;
-            cmd.Clip = clip;
-            cmd.Font = text.font;
-            float scale = g.transform.lossyScale.Y;
-            cmd.FontSize = text.LaidOutFontSize * scale;
-            cmd.TextColor = shadow == null ? text.color * tint : shadow.ShadowColorFor(text.color) * tint;
-            var offset = shadow?.effectDistance ?? Vector2.Zero;
-            foreach (var (line, topLeft) in text.Lines)
-            {
-                var p = Vector3.Transform(new Vector3(topLeft + offset, 0), m);
-                cmd.Lines.Add((line, new Vector2(p.X, p.Y)));
-            }
+            var p = Vector3.Transform(new Vector3(topLeft + offset, 0), m);
+            cmd.Lines.Add((line, new Vector2(p.X, p.Y)));
         }
     }
 

@@ -132,3 +132,28 @@ public class DialogScreenTests
         Assert.Equal("Sim", product.yesButtonText!.text);
     }
 }
+
+/// <summary>Opens both overlays from its own start.</summary>
+sealed class EarlyOpener : Motor.Behaviour
+{
+    protected override void Start()
+    {
+        DialogScreen.Instance!.OpenDialogMessage("Bem-vindo", null);
+        ProgressScreen.Instance!.OpenProgressDialog("Carregando", "", null);
+    }
+}
+
+public class OverlayStartTests
+{
+    [Fact]
+    public void Overlays_opened_by_an_earlier_start_in_the_first_frame_stay_open()
+    {
+        var runtime = new EngineRuntime();
+        new GameObject("opener").AddComponent<EarlyOpener>();
+        var dialog = DialogScreenFactory.Create();
+        var progress = ProgressScreenFactory.Create();
+        runtime.StepFrames(2);
+        Assert.True(dialog.IsOpen);
+        Assert.True(progress.IsOpen);
+    }
+}

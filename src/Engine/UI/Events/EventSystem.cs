@@ -12,6 +12,7 @@ public sealed class EventSystem
 {
     readonly Dictionary<int, PointerEventData> pointers = new();
     readonly List<int> seen = new(), gone = new();
+    readonly List<GameObject> previous = new();
     readonly List<RaycastResult> hits = new();
     readonly GraphicRaycaster raycaster = new();
     readonly UISystem ui;
@@ -89,14 +90,17 @@ public sealed class EventSystem
 
     void Hover(PointerEventData data, GameObject? hit)
     {
+        var before = data.pointerEnter;
         data.pointerEnter = hit;
-        var old = data.hovered.ToArray();
+        if (ReferenceEquals(before, hit) && (hit == null || hit.IsAlive)) return;
+        previous.Clear();
+        previous.AddRange(data.hovered);
         data.hovered.Clear();
         for (var t = hit?.transform; t != null; t = t.parent) data.hovered.Add(t.gameObject);
-        foreach (var go in old)
+        foreach (var go in previous)
             if (!data.hovered.Contains(go)) ExecuteEvents.Execute<IPointerExitHandler>(go, h => h.OnPointerExit(data));
         foreach (var go in data.hovered)
-            if (Array.IndexOf(old, go) < 0) ExecuteEvents.Execute<IPointerEnterHandler>(go, h => h.OnPointerEnter(data));
+            if (!previous.Contains(go)) ExecuteEvents.Execute<IPointerEnterHandler>(go, h => h.OnPointerEnter(data));
     }
 
     void Press(PointerEventData data, GameObject? hit)

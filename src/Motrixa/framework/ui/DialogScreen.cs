@@ -37,7 +37,8 @@ public partial class DialogScreen : SingletonBehaviour<DialogScreen>
         Bind(noButton, NoAction);
         Bind(okButton, OkAction);
         Bind(cancelButton, CancelAction);
-        CloseDialog();
+        // A dialog opened by an earlier start in the same frame stays up (its caller waits on it).
+        if (!unanswered) CloseDialog();
     }
 
     static void Bind(Button? button, Action action)

@@ -67,6 +67,7 @@ public partial class ProgressScreen
 
     void Show(ProgressCallback? callback)
     {
+        if (!startDone) openedBeforeStart = true;
         if (progressCanvas != null) progressCanvas.SetActive(true);
         progressCallback = callback;
         var rt = transform as RectTransform ?? progressCanvas?.transform as RectTransform;

@@ -25,6 +25,7 @@ public partial class ProgressScreen : SingletonBehaviour<ProgressScreen>
     public Button? cancelButton;
     public Text? cancelButonText;
     public ProgressCallback? progressCallback;
+    bool openedBeforeStart, startDone;
 
     public bool IsOpen => progressCanvas != null && progressCanvas.activeSelf;
 
@@ -35,7 +36,9 @@ public partial class ProgressScreen : SingletonBehaviour<ProgressScreen>
             cancelButton.onClick.RemoveAllListeners();
             cancelButton.onClick.AddListener(CancelAction);
         }
-        CloseDialog();
+        // A dialog opened by an earlier start in the same frame stays up.
+        if (!openedBeforeStart) CloseDialog();
+        startDone = true;
     }
 
     public virtual void OpenProgressDialog(string title, string message, ProgressCallback? callback) =>
