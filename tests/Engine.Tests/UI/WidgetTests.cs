@@ -220,6 +220,27 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_long_line_slides_to_keep_the_caret_in_view_and_tab_moves_to_the_next_field()
+    {
+        var f = Field();
+        var second = Place(DefaultControls.CreateInputField(canvas.transform, "Senha"), new Vector2(100, 200));
+        ui.ClickAt(f);
+        ui.Type("Avenida Brigadeiro Faria Lima, número 1234, São Paulo");
+        ui.Frames();
+        var area = (RectTransform)f.textComponent!.transform.parent!;
+        var caret = f.CaretGraphic!.rectTransform.WorldRect().center.X;
+        Assert.InRange(caret, area.WorldRect().xMin, area.WorldRect().xMax);
+        Assert.True(f.textComponent.rectTransform.anchoredPosition.X < 0);
+        ui.Key(KeyCode.Home);
+        ui.Frames();
+        Assert.InRange(f.CaretGraphic.rectTransform.WorldRect().center.X, area.WorldRect().xMin - 1, area.WorldRect().xMin + 3);
+        ui.Key(KeyCode.Tab);
+        Assert.False(f.isFocused);
+        Assert.True(second.isFocused);
+        Assert.Equal(0f, f.textComponent.rectTransform.anchoredPosition.X);
+    }
+
+    [Fact]
     public void A_dropdown_opens_its_list_above_everything_and_chooses_an_option()
     {
         var d = Place(DefaultControls.CreateDropdown(canvas.transform, ["São Paulo", "Rio de Janeiro", "Minas Gerais"]), new Vector2(100, 400));

@@ -38,6 +38,7 @@ public partial class InputField
             EndEdit();
             return true;
         }
+        if (Input.GetKeyDown(KeyCode.Tab) && FocusNext(Shift ? -1 : 1)) return true;
         if (Ctrl && Input.GetKeyDown(KeyCode.A)) SelectAll();
         if (Pressed(KeyCode.LeftArrow)) Move(HasSelection && !Shift ? SelStart : focusV - 1);
         if (Pressed(KeyCode.RightArrow)) Move(HasSelection && !Shift ? SelEnd : focusV + 1);
@@ -47,6 +48,21 @@ public partial class InputField
         if (Pressed(KeyCode.Delete)) Erase(+1);
         if (multiLine && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) InsertTyped("\n");
         return false;
+    }
+
+    /// <summary>Tab moves to the next field of the same canvas in tree order (Shift+Tab to the previous), all text selected.</summary>
+    bool FocusNext(int step)
+    {
+        var root = GetComponentInParent<Canvas>()?.rootCanvas;
+        if (root == null) return false;
+        var fields = root.GetComponentsInChildren<InputField>().Where(f => f.IsInteractable()).ToList();
+        int i = fields.IndexOf(this);
+        if (i < 0 || fields.Count < 2) return false;
+        var next = fields[(i + step + fields.Count) % fields.Count];
+        EndEdit();
+        next.ActivateInputField();
+        next.SelectAll();
+        return true;
     }
 
     void EndEdit()

@@ -14,7 +14,7 @@ public partial class InputField
     {
         if (textComponent != null) textComponent.text = DisplayText;
         if (placeholder != null) placeholder.enabled = textV.Length == 0;
-        if (focused) UpdateMarks(); else HideMarks();
+        if (focused) UpdateMarks(); else { HideMarks(); ResetScroll(); }
     }
 
     void HideMarks()
@@ -76,6 +76,7 @@ public partial class InputField
         if (textComponent == null || !textComponent.IsAlive) return;
         if (caret == null || !caret.IsAlive) caret = Mark("Caret", textComponent.transform.childCount);
         if (selection == null || !selection.IsAlive) selection = Mark("Selection", 0);
+        KeepCaretVisible();
         var (cx, top, lh) = CaretPlace(focusV);
         Place(caret.rectTransform, cx - caretWidth / 2f, top, caretWidth, lh);
         caret.color = caretColor;
@@ -88,6 +89,27 @@ public partial class InputField
         if (ex < sx) ex = sx;
         Place(selection.rectTransform, sx, sTop, ex - sx, lh);
         selection.color = selectionColor;
+    }
+
+    /// <summary>Slides a one-line text sideways inside its (clipping) parent so the caret stays in view.</summary>
+    void KeepCaretVisible()
+    {
+        if (multiLine || textComponent!.transform.parent is not RectTransform area) return;
+        var rt = textComponent.rectTransform;
+        var (cx, _, _) = CaretPlace(focusV);
+        float x = area.InverseTransformPoint(rt.TransformPoint(new Vector3(cx, 0, 0))).X;
+        var box = area.rect;
+        float shift = x > box.xMax - caretWidth ? box.xMax - caretWidth - x : x < box.xMin ? box.xMin - x : 0f;
+        if (shift == 0f) return;
+        var p = rt.anchoredPosition;
+        rt.anchoredPosition = new Vector2(MathF.Min(0f, p.X + shift), p.Y);
+    }
+
+    void ResetScroll()
+    {
+        if (textComponent == null || multiLine) return;
+        var rt = textComponent.rectTransform;
+        if (rt.anchoredPosition.X != 0f) rt.anchoredPosition = new Vector2(0f, rt.anchoredPosition.Y);
     }
 
     void Place(RectTransform rt, float left, float top, float width, float height)

@@ -15,7 +15,7 @@ public partial class InputField : Selectable, IPointerClickHandler, IBeginDragHa
 
     string textV = "";
     string original = "";
-    int anchorV, focusV;
+    int anchorV, focusV, activatedFrame = -1;
     bool focused;
     public Text? textComponent;
     /// <summary>Shown while the text is empty.</summary>
@@ -94,6 +94,7 @@ public partial class InputField : Selectable, IPointerClickHandler, IBeginDragHa
     {
         if (focused || !IsActive() || !IsInteractable()) return;
         focused = true;
+        activatedFrame = Time.frameCount;
         original = textV;
         blinkStart = Time.unscaledTime;
         if (EventSystem.current.currentSelectedGameObject != gameObject) EventSystem.current.SetSelectedGameObject(gameObject);
@@ -151,7 +152,8 @@ public partial class InputField : Selectable, IPointerClickHandler, IBeginDragHa
     protected override void Update()
     {
         base.Update();
-        if (!focused) return;
+        // Keys of the frame that focused this field (a Tab from the previous one) are not for it.
+        if (!focused || activatedFrame == Time.frameCount) return;
         if (ProcessKeys()) return;
         InsertTyped(Input.inputString);
         UpdateMarks();
