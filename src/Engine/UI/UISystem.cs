@@ -14,12 +14,21 @@ public sealed class UISystem : IRuntimeSystem
     readonly List<IClipRegion> clipStack = new();
 
     public UIDrawList DrawList { get; } = new();
+    /// <summary>
+    /// World-space canvases, for the 3D pass: positions are in each command's canvas space (multiply by
+    /// <c>Canvas.transform.localToWorldMatrix</c>); no clipping is applied to them.
+    /// </summary>
+    public UIDrawList WorldDrawList { get; } = new();
+    UIDrawList target = null!;
+    Matrix4x4 space = Matrix4x4.Identity;
+    Canvas? canvas;
     /// <summary>Pointer routing and keyboard selection of this runtime's UI.</summary>
     public EventSystem Events { get; }
 
     public UISystem()
     {
         Events = new EventSystem(this);
+        target = DrawList;
         LayoutPasses.Add(() => LayoutRebuilder.RebuildAll(this));
     }
     /// <summary>Layout work run each frame before meshes are built (layout groups, fitters).</summary>
@@ -68,12 +77,18 @@ public sealed class UISystem : IRuntimeSystem
             catch (Exception e) { Debug.LogException(e, "UI layout pass"); }
         }
         DrawList.Clear();
+        WorldDrawList.Clear();
         foreach (var c in RootCanvasesInOrder())
         {
-            if (c.renderMode == RenderMode.WorldSpace) continue;
+            bool world = c.renderMode == RenderMode.WorldSpace;
+            target = world ? WorldDrawList : DrawList;
+            space = world ? c.transform.worldToLocalMatrix : Matrix4x4.Identity;
+            canvas = c;
             clipStack.Clear();
             Emit(c.transform, 1f);
         }
+        target = DrawList;
+        canvas = null;
     }
 
     void Emit(Transform t, float parentAlpha)
@@ -110,12 +125,13 @@ public sealed class UISystem : IRuntimeSystem
         tint.a *= alpha;
         if (tint.a <= 0f) { g.Rebuild(); return; }
         var mesh = g.Rebuild();
-        var m = g.transform.localToWorldMatrix;
-        var clip = CurrentClip();
+        var m = g.transform.localToWorldMatrix * space;
+        var clip = target == WorldDrawList ? null : CurrentClip();
         if (mesh.currentIndexCount > 0)
         {
-            var cmd = DrawList.Add(UIDrawKind.Triangles);
+            var cmd = target.Add(UIDrawKind.Triangles);
             cmd.Source = g;
+            cmd.Canvas = canvas;
             cmd.Texture = g.mainTexture;
             cmd.Clip = clip;
             foreach (var v in mesh.Vertices)
@@ -138,11 +154,14 @@ public sealed class UISystem : IRuntimeSystem
     /// <summary>Text runs are drawn by the backend, so a shadow on a text is a second, offset run underneath.</summary>
     void AddText(Text text, Color tint, Rect? clip, Matrix4x4 m, Shadow? shadow)
     {
-        var cmd = DrawList.Add(UIDrawKind.Text);
+        var cmd = target.Add(UIDrawKind.Text);
         cmd.Source = text;
+        cmd.Canvas = canvas;
         cmd.Clip = clip;
         cmd.Font = text.font;
-        cmd.FontSize = text.LaidOutFontSize * text.transform.lossyScale.Y;
+        float scale = text.transform.lossyScale.Y;
+        if (target == WorldDrawList && canvas != null && canvas.transform.lossyScale.Y != 0f) scale /= canvas.transform.lossyScale.Y;
+        cmd.FontSize = text.LaidOutFontSize * scale;
         cmd.TextColor = (shadow == null ? text.color : shadow.ShadowColorFor(text.color)) * tint;
         var offset = shadow?.effectDistance ?? Vector2.Zero;
         foreach (var (line, topLeft) in text.Lines)

@@ -223,6 +223,11 @@ public class EventRoutingTests
         ui.ClickAt(new Vector2(560, 280));
         ui.ClickAt(new Vector2(700, 420));
         Assert.Single(clicks);
+        var ui3d = UISystem.Get();
+        Assert.DoesNotContain(ui3d.DrawList.Commands, c => c.Source == button.targetGraphic);
+        var cmd = ui3d.WorldDrawList.Commands.Single(c => c.Source == button.targetGraphic);
+        Assert.Equal(world, cmd.Canvas);
+        Assert.Equal(new Vector3(-100, -100, 0), cmd.Vertices[0].position);   // canvas space: the 3D pass places it
     }
 
     [Fact]
