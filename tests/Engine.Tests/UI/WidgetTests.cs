@@ -264,6 +264,25 @@ public class WidgetTests
         Assert.Equal([2], changes);
     }
 
+    [Fact]
+    public void A_long_dropdown_list_scrolls_and_opens_with_the_chosen_option_in_view()
+    {
+        var states = new[] { "AC", "AL", "AP", "AM", "BA", "CE", "DF", "ES", "GO", "MA", "MT", "MS", "MG", "PA", "PB", "PR", "PE", "PI", "RJ", "RN", "RS", "RO", "RR", "SC", "SP", "SE", "TO" };
+        var d = Place(DefaultControls.CreateDropdown(canvas.transform, states), new Vector2(100, 600));
+        d.value = 24;
+        ui.ClickAt(d);
+        var panel = (RectTransform)d.Items[0].transform.parent!.parent!;
+        Assert.Equal(300, panel.rect.height, 3);
+        var sp = (RectTransform)d.Items[24].transform;
+        Assert.True(panel.WorldRect().Contains(sp.WorldRect().center), "the chosen option is in view");
+        ui.ClickAt(sp);
+        Assert.Equal(24, d.value);
+        ui.ClickAt(d);
+        ui.Scroll(UiDriver.Center(panel), 40);   // wheel up to the top of the list
+        ui.ClickAt(d.Items[0]);
+        Assert.Equal("AC", d.captionText!.text);
+    }
+
     ScrollRect ListOf(int rows)
     {
         var sr = Place(DefaultControls.CreateScrollView(canvas.transform, new Vector2(300, 200)), new Vector2(100, 100));

@@ -36,7 +36,8 @@ public partial class Dropdown
     void BuildRows(Transform root, Rect own, float scale)
     {
         var panel = Child(root, "Panel");
-        float height = itemHeight * options.Count;
+        float full = itemHeight * options.Count;
+        float height = MathF.Min(full, maxListHeight);
         float width = own.width / scale;
         float below = own.yMin / scale - height;
         float y = below >= 0f ? below : own.yMax / scale;   // no room below: open upwards
@@ -47,10 +48,28 @@ public partial class Dropdown
         panel.gameObject.AddComponent<Image>().color = listColor;
         panel.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(2, -2);
         items.Clear();
-        for (int i = 0; i < options.Count; i++) items.Add(Row(panel, i, height));
+        var rows = full > height ? ScrollingContent(panel, full, height) : panel;
+        for (int i = 0; i < options.Count; i++) items.Add(Row(rows, i));
     }
 
-    Button Row(RectTransform panel, int index, float height)
+    /// <summary>A list longer than <see cref="maxListHeight"/> scrolls, clipped, starting with the chosen option in view.</summary>
+    RectTransform ScrollingContent(RectTransform panel, float full, float height)
+    {
+        panel.gameObject.AddComponent<RectMask2D>();
+        var content = Child(panel, "Content");
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = Vector2.One;
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = new Vector2(0, full);
+        content.anchoredPosition = new Vector2(0, Math.Clamp(itemHeight * valueV - (height - itemHeight) / 2f, 0f, full - height));
+        var scroll = panel.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        return content;
+    }
+
+    Button Row(RectTransform panel, int index)
     {
         var row = Child(panel, "Item " + index + ": " + options[index].text);
         row.anchorMin = new Vector2(0, 1);

@@ -24,6 +24,8 @@ public partial class Dropdown : Selectable, IPointerClickHandler
     public EngineEvent<int> onValueChanged { get; } = new();
     /// <summary>Look of the list: item height, font size, colours.</summary>
     public float itemHeight = 36f;
+    /// <summary>Taller lists scroll.</summary>
+    public float maxListHeight = 300f;
     public int itemFontSize = 18;
     public Color listColor = Color.white;
     public Color itemTextColor = new(0.15f, 0.15f, 0.15f);
