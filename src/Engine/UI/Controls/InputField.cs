@@ -153,6 +153,7 @@ public partial class InputField : Selectable, IPointerClickHandler, IBeginDragHa
     {
         base.Update();
         // Keys of the frame that focused this field (a Tab from the previous one) are not for it.
+        if (focused && !IsInteractable()) { EndEdit(); return; }
         if (!focused || activatedFrame == Time.frameCount) return;
         if (ProcessKeys()) return;
         InsertTyped(Input.inputString);

@@ -31,6 +31,12 @@ public partial class DialogScreen : SingletonBehaviour<DialogScreen>
     /// <summary>True while a dialog is shown and not yet answered.</summary>
     public bool IsOpen => dialogCanvas != null && dialogCanvas.activeSelf;
 
+    protected override void Awake()
+    {
+        if (Instance is { } other && other != this)
+            Debug.LogWarning($"A second dialog screen '{name}' was placed; '{other.name}' answers for the app");
+    }
+
     protected override void Start()
     {
         Bind(yesButton, YesAction);

@@ -29,6 +29,12 @@ public partial class ProgressScreen : SingletonBehaviour<ProgressScreen>
 
     public bool IsOpen => progressCanvas != null && progressCanvas.activeSelf;
 
+    protected override void Awake()
+    {
+        if (Instance is { } other && other != this)
+            Debug.LogWarning($"A second progress screen '{name}' was placed; '{other.name}' answers for the app");
+    }
+
     protected override void Start()
     {
         if (cancelButton != null)
