@@ -18,6 +18,20 @@ public sealed class UiGallery : Behaviour
     public ScrollRect dicas = null!;
     public Text status = null!;
     public readonly List<Image> swatches = new();
+    public Image header = null!;
+
+    /// <summary>
+    /// Points (UI space: pixels, y up) whose colour a screenshot of the gallery must show, with
+    /// that colour: the header bar and each palette swatch. A window test flips y for the image.
+    /// </summary>
+    public List<(Vector2 point, Color color)> ColourProbes()
+    {
+        var probes = new List<(Vector2, Color)>();
+        var h = header.rectTransform.WorldRect();
+        probes.Add((new Vector2(h.xMin + 12, h.center.Y), header.color));
+        foreach (var s in swatches) probes.Add((s.rectTransform.WorldRect().center, s.color));
+        return probes;
+    }
 }
 
 /// <summary>
@@ -49,14 +63,14 @@ public sealed class UiGalleryScene : ISceneDefinition
         var menu = root.AddComponent<MenuManager>();
         menu.screens = [simple];
         menu.startScreens = [simple];
-        Header(screen);
+        Header(screen, g);
         Controls(screen, g);
         Lists(screen, g);
     }
 
-    static void Header(RectTransform screen)
+    static void Header(RectTransform screen, UiGallery g)
     {
-        var bar = DefaultControls.CreateImage(screen, "Cabecalho", new Vector2(0, 72), Color.white);
+        var bar = g.header = DefaultControls.CreateImage(screen, "Cabecalho", new Vector2(0, 72), Color.white);
         var rt = bar.rectTransform;
         rt.anchorMin = new Vector2(0, 1);
         rt.anchorMax = Vector2.One;

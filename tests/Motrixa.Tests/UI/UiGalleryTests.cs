@@ -43,6 +43,32 @@ public class UiGalleryTests
     }
 
     [Fact]
+    public void The_colour_probes_for_the_screenshot_match_the_topmost_drawn_triangles()
+    {
+        var cmds = UISystem.Get().DrawList.Commands.Where(c => c.Kind == UIDrawKind.Triangles).ToList();
+        foreach (var (point, color) in g.ColourProbes())
+        {
+            var top = cmds.Last(c => Covers(c, point));
+            Color32 expected = color;
+            Assert.Equal(expected, top.Vertices[top.Indices[^1]].color);
+        }
+    }
+
+    /// <summary>Whether a triangle of the command contains the point (either winding).</summary>
+    static bool Covers(UIDrawCommand c, Vector2 p)
+    {
+        for (int i = 0; i < c.Indices.Count; i += 3)
+        {
+            Vector2 a = V(c, i), b = V(c, i + 1), d = V(c, i + 2);
+            float s1 = Cross(b - a, p - a), s2 = Cross(d - b, p - b), s3 = Cross(a - d, p - d);
+            if ((s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0)) return true;
+        }
+        return false;
+    }
+    static Vector2 V(UIDrawCommand c, int i) => new(c.Vertices[c.Indices[i]].position.X, c.Vertices[c.Indices[i]].position.Y);
+    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    [Fact]
     public void The_gallery_reacts_to_clicks_typing_and_the_back_key()
     {
         ui.ClickAt(g.openDialog);
