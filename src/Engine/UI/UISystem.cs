@@ -52,10 +52,13 @@ public sealed class UISystem : IRuntimeSystem
     {
         sorted.Clear();
         foreach (var c in canvases)
-            if (c.IsAlive && c.isActiveAndEnabled && c.isRootCanvas) sorted.Add(c);
-        var order = sorted.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
-        sorted.Clear();
-        sorted.AddRange(order);
+        {
+            if (!c.IsAlive || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            // Stable insertion: equal orders keep registration order.
+            int at = sorted.Count;
+            while (at > 0 && sorted[at - 1].sortingOrder > c.sortingOrder) at--;
+            sorted.Insert(at, c);
+        }
         return sorted;
     }
 

@@ -64,4 +64,22 @@ public class ProgressScreenTests
         P.CloseDialog();
         Assert.Single(answers);
     }
+
+    [Fact]
+    public void The_back_key_cancels_only_a_cancellable_progress_and_never_reaches_the_screen_behind()
+    {
+        var behind = f.Screens["menu"].gameObject.AddComponent<EscapeButton>();
+        int screenBacks = 0;
+        behind.Actions.AddPersistentListener(() => screenBacks++);
+        var answers = new List<ProgressScreen.ProgressOptions>();
+        P.OpenProgressDialog("Enviando", "Aguarde...", 1, 2, answers.Add);
+        f.Ui.Frames();
+        f.Ui.Key(Motor.KeyCode.Escape);
+        Assert.True(P.IsOpen);
+        P.OpenProgressDialogCancel("Enviando", "Aguarde...", 1, 2, answers.Add);
+        f.Ui.Key(Motor.KeyCode.Escape);
+        Assert.False(P.IsOpen);
+        Assert.Equal([ProgressScreen.ProgressOptions.CANCEL], answers);
+        Assert.Equal(0, screenBacks);
+    }
 }

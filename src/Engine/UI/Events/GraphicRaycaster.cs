@@ -13,12 +13,14 @@ internal sealed class GraphicRaycaster
     readonly List<(Graphic g, bool clippedOut)> walk = new();
     readonly List<Rect> clipStack = new();
     readonly List<(Canvas c, float d, Vector3 p)> world = new();
+    readonly List<Canvas> roots = new();
 
     public void RaycastAll(UISystem ui, IScreenRayProvider? rays, Vector2 point, List<RaycastResult> results)
     {
         results.Clear();
-        var roots = ui.RootCanvasesInOrder().ToArray();
-        for (int i = roots.Length - 1; i >= 0; i--)
+        roots.Clear();
+        roots.AddRange(ui.RootCanvasesInOrder());
+        for (int i = roots.Count - 1; i >= 0; i--)
             if (roots[i].renderMode != RenderMode.WorldSpace) CollectHits(roots[i], new Vector3(point, 0), point, 0f, results);
         if (rays == null || !rays.TryGetRay(point, out var ray)) return;
         world.Clear();

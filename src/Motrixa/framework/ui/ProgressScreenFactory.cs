@@ -23,6 +23,12 @@ public static class ProgressScreenFactory
             (p.sliderTotalProgress, p.sliderTotalLeftProgressText, p.sliderTotalRightProgressText) = Bar(total, "TotalProgress", stretch: true);
             var row = OverlayParts.Row(panel, "CancelRow", 44);
             p.cancelButton = OverlayParts.RowButton(row, p.defaultCancelText, out p.cancelButonText);
+            // Modal for the back key too: it cancels when the cancel button is offered, else it is held.
+            var back = canvas.gameObject.AddComponent<EscapeButton>();
+            back.Actions.AddPersistentListener(() =>
+            {
+                if (p.cancelButton is { } b && b.IsActive() && b.IsInteractable()) p.CancelAction();
+            });
             canvas.gameObject.SetActive(false);
         }, parent);
         return screen!;
