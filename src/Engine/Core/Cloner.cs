@@ -71,6 +71,7 @@ internal static class Cloner
         {
             case null: return null;
             case EngineObject eo: return map.TryGetValue(eo, out var m) ? m : eo;
+            case IInstantiateCopy own: return own.CopyFor(o => Remap(o, typeof(object), map));
             case Array arr:
             {
                 var copy = (Array)arr.Clone();

@@ -64,10 +64,13 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Whether a screen point (UI space) hits this graphic; subclasses refine (alpha tests, shapes).</summary>
-    public virtual bool Raycast(Vector2 screenPoint)
+    public bool Raycast(Vector2 screenPoint) => RaycastWorld(new Vector3(screenPoint, 0));
+
+    /// <summary>Whether a world point (on a world-space canvas's plane) lies on this graphic.</summary>
+    public virtual bool RaycastWorld(Vector3 worldPoint)
     {
         var r = rectTransform;
-        var local = r.InverseTransformPoint(new Vector3(screenPoint, 0));
+        var local = r.InverseTransformPoint(worldPoint);
         var rect = r.rect;
         return local.X >= rect.xMin + raycastPadding.X && local.X <= rect.xMax - raycastPadding.Z
             && local.Y >= rect.yMin + raycastPadding.Y && local.Y <= rect.yMax - raycastPadding.W;

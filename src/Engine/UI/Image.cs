@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Motor;
 
 /// <summary>A sprite or a flat colour over the rectangle: simple, nine-sliced or filled.</summary>
-public class Image : Graphic
+public class Image : Graphic, ILayoutElement
 {
     public enum Type { Simple, Sliced, Tiled, Filled }
     public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
@@ -99,6 +99,16 @@ public class Image : Graphic
     }
 
     /// <summary>The sprite's own pixel size (layout uses it as the preferred size).</summary>
+    public float minWidth => 0f;
+    public float minHeight => 0f;
+    public float preferredWidth => NativeSize.X;
+    public float preferredHeight => NativeSize.Y;
+    public float flexibleWidth => -1f;
+    public float flexibleHeight => -1f;
+    public int layoutPriority => 0;
+    public void CalculateLayoutInputHorizontal() { }
+    public void CalculateLayoutInputVertical() { }
+
     public Vector2 NativeSize => spriteV == null ? Vector2.Zero : spriteV.rect.size;
     public void SetNativeSize()
     {

@@ -65,7 +65,7 @@ public sealed class RectTransform : Transform
         var d = sizeDeltaV;
         if (axis == Axis.Horizontal) d.X = size - parentSize.X * (anchorMaxV.X - anchorMinV.X);
         else d.Y = size - parentSize.Y * (anchorMaxV.Y - anchorMinV.Y);
-        sizeDelta = d;
+        if (d != sizeDeltaV) sizeDelta = d;
     }
 
     /// <summary>Anchors this edge to the parent's edge at <paramref name="inset"/> with <paramref name="size"/> (layout groups use it).</summary>
@@ -79,6 +79,7 @@ public sealed class RectTransform : Transform
         Set(ref sd, axis, size);
         float piv = axis == 0 ? pivotV.X : pivotV.Y;
         Set(ref ap, axis, end ? -inset - size * (1f - piv) : inset + size * piv);
+        if (aMin == anchorMinV && aMax == anchorMaxV && sd == sizeDeltaV && ap == anchoredPos) return;
         anchorMinV = aMin; anchorMaxV = aMax; sizeDeltaV = sd; anchoredPos = ap;
         Refresh();
     }

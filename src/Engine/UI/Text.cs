@@ -11,7 +11,7 @@ public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 /// A text label. Lines are broken at spaces to fit the rectangle (or kept whole with overflow),
 /// aligned, and handed to the backend as text runs; the mesh stays empty.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     string textV = "";
     Font? fontV;
@@ -52,6 +52,13 @@ public class Text : Graphic
         }
     }
     public float preferredHeight => PreferredHeightFor(rectTransform.rect.width);
+    public float minWidth => 0f;
+    public float minHeight => 0f;
+    public float flexibleWidth => -1f;
+    public float flexibleHeight => -1f;
+    public int layoutPriority => 0;
+    public void CalculateLayoutInputHorizontal() { }
+    public void CalculateLayoutInputVertical() { }
     public float PreferredHeightFor(float width)
     {
         int n = Wrap(textV, horizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity, fontSizeV).Count;

@@ -21,6 +21,8 @@ public sealed class UIDrawCommand
     public Color TextColor;
     public readonly List<(string text, Vector2 topLeft)> Lines = new();
     public Graphic? Source;
+    /// <summary>The root canvas the command belongs to.</summary>
+    public Canvas? Canvas;
 }
 
 /// <summary>The UI pass of one frame, in draw order. Commands are reused between frames.</summary>
@@ -44,6 +46,7 @@ public sealed class UIDrawList
         c.Lines.Clear();
         c.Clip = null;
         c.Source = null;
+        c.Canvas = null;
         c.Texture = Texture2D.whiteTexture;
         return c;
     }

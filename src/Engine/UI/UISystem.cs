@@ -14,6 +14,23 @@ public sealed class UISystem : IRuntimeSystem
     readonly List<IClipRegion> clipStack = new();
 
     public UIDrawList DrawList { get; } = new();
+    /// <summary>
+    /// World-space canvases, for the 3D pass: positions are in each command's canvas space (multiply by
+    /// <c>Canvas.transform.localToWorldMatrix</c>); no clipping is applied to them.
+    /// </summary>
+    public UIDrawList WorldDrawList { get; } = new();
+    UIDrawList target = null!;
+    Matrix4x4 space = Matrix4x4.Identity;
+    Canvas? canvas;
+    /// <summary>Pointer routing and keyboard selection of this runtime's UI.</summary>
+    public EventSystem Events { get; }
+
+    public UISystem()
+    {
+        Events = new EventSystem(this);
+        target = DrawList;
+        LayoutPasses.Add(() => LayoutRebuilder.RebuildAll(this));
+    }
     /// <summary>Layout work run each frame before meshes are built (layout groups, fitters).</summary>
     public List<Action> LayoutPasses { get; } = new();
 
@@ -35,15 +52,21 @@ public sealed class UISystem : IRuntimeSystem
     {
         sorted.Clear();
         foreach (var c in canvases)
-            if (c.IsAlive && c.isActiveAndEnabled && c.isRootCanvas) sorted.Add(c);
-        var order = sorted.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
-        sorted.Clear();
-        sorted.AddRange(order);
+        {
+            if (!c.IsAlive || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            // Stable insertion: equal orders keep registration order.
+            int at = sorted.Count;
+            while (at > 0 && sorted[at - 1].sortingOrder > c.sortingOrder) at--;
+            sorted.Insert(at, c);
+        }
         return sorted;
     }
 
+    /// <summary>Routes the frame's pointer events (against last frame's layout), then lays out and fills the draw list.</summary>
     public void Layout()
     {
+        try { Events.Process(); }
+        catch (Exception e) { Debug.LogException(e, "UI events"); }
         var screen = EngineRuntime.Current.Screen;
         foreach (var c in RootCanvasesInOrder())
         {
@@ -57,12 +80,18 @@ public sealed class UISystem : IRuntimeSystem
             catch (Exception e) { Debug.LogException(e, "UI layout pass"); }
         }
         DrawList.Clear();
+        WorldDrawList.Clear();
         foreach (var c in RootCanvasesInOrder())
         {
-            if (c.renderMode == RenderMode.WorldSpace) continue;
+            bool world = c.renderMode == RenderMode.WorldSpace;
+            target = world ? WorldDrawList : DrawList;
+            space = world ? c.transform.worldToLocalMatrix : Matrix4x4.Identity;
+            canvas = c;
             clipStack.Clear();
             Emit(c.transform, 1f);
         }
+        target = DrawList;
+        canvas = null;
     }
 
     void Emit(Transform t, float parentAlpha)
@@ -99,12 +128,13 @@ public sealed class UISystem : IRuntimeSystem
         tint.a *= alpha;
         if (tint.a <= 0f) { g.Rebuild(); return; }
         var mesh = g.Rebuild();
-        var m = g.transform.localToWorldMatrix;
-        var clip = CurrentClip();
+        var m = g.transform.localToWorldMatrix * space;
+        var clip = target == WorldDrawList ? null : CurrentClip();
         if (mesh.currentIndexCount > 0)
         {
-            var cmd = DrawList.Add(UIDrawKind.Triangles);
+            var cmd = target.Add(UIDrawKind.Triangles);
             cmd.Source = g;
+            cmd.Canvas = canvas;
             cmd.Texture = g.mainTexture;
             cmd.Clip = clip;
             foreach (var v in mesh.Vertices)
@@ -118,18 +148,29 @@ public sealed class UISystem : IRuntimeSystem
         }
         if (g is Text text && text.Lines.Count > 0)
         {
-            var cmd = DrawList.Add(UIDrawKind.Text);
-            cmd.Source = g;
-            cmd.Clip = clip;
-            cmd.Font = text.font;
-            float scale = g.transform.lossyScale.Y;
-            cmd.FontSize = text.LaidOutFontSize * scale;
-            cmd.TextColor = text.color * tint;
-            foreach (var (line, topLeft) in text.Lines)
-            {
-                var p = Vector3.Transform(new Vector3(topLeft, 0), m);
-                cmd.Lines.Add((line, new Vector2(p.X, p.Y)));
-            }
+            foreach (var comp in g.gameObject.AllComponents)
+                if (comp is Shadow shadow && shadow.isActiveAndEnabled) AddText(text, tint, clip, m, shadow);
+            AddText(text, tint, clip, m, null);
+        }
+    }
+
+    /// <summary>Text runs are drawn by the backend, so a shadow on a text is a second, offset run underneath.</summary>
+    void AddText(Text text, Color tint, Rect? clip, Matrix4x4 m, Shadow? shadow)
+    {
+        var cmd = target.Add(UIDrawKind.Text);
+        cmd.Source = text;
+        cmd.Canvas = canvas;
+        cmd.Clip = clip;
+        cmd.Font = text.font;
+        float scale = text.transform.lossyScale.Y;
+        if (target == WorldDrawList && canvas != null && canvas.transform.lossyScale.Y != 0f) scale /= canvas.transform.lossyScale.Y;
+        cmd.FontSize = text.LaidOutFontSize * scale;
+        cmd.TextColor = (shadow == null ? text.color : shadow.ShadowColorFor(text.color)) * tint;
+        var offset = shadow?.effectDistance ?? Vector2.Zero;
+        foreach (var (line, topLeft) in text.Lines)
+        {
+            var p = Vector3.Transform(new Vector3(topLeft + offset, 0), m);
+            cmd.Lines.Add((line, new Vector2(p.X, p.Y)));
         }
     }
 

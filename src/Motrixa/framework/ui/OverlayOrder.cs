@@ -1,0 +1,9 @@
+namespace OrvPackages.Menu;
+
+/// <summary>Canvas sorting orders of the app-wide overlays: the modal dialog above the progress dialog above the loading screen.</summary>
+public static class OverlayOrder
+{
+    public const int Loading = 800;
+    public const int Progress = 900;
+    public const int Dialog = 1000;
+}
