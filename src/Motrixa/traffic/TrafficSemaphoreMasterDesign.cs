@@ -10,7 +10,7 @@ public class TrafficSemaphoreMasterDesign : Behaviour
     {
         public string name = "";
         public TrafficSemaphoreSpotDesign[] spots = Array.Empty<TrafficSemaphoreSpotDesign>();
-        public TrafficVolume[] redColliders = Array.Empty<TrafficVolume>();
+        public BoxCollider[] redColliders = Array.Empty<BoxCollider>();
         public Transform? wardenPosition;
 
         /// <summary>Average world position of the set spots and red colliders; zero when none is set.</summary>
