@@ -127,6 +127,7 @@ public sealed partial class EngineRuntime
             case GameObject go: DestroyTree(go, true); break;
             case Transform t: throw new InvalidOperationException($"{t.name}: destroy the object, not its transform");
             case Component c: DestroyComponent(c); break;
+            default: obj!.destroyed = true; break;   // assets (textures, sprites) only die
         }
     }
 

@@ -49,7 +49,8 @@ public sealed partial class GameObject : EngineObject
     }
     public int layer { get; set; }
     public bool CompareTag(string t) => tagName == t;
-    public Scene scene => sceneRef ?? transform.root.gameObject.sceneRef ?? Scene.None;
+    /// <summary>The scene of the tree's root (a child made elsewhere belongs to its parent's scene).</summary>
+    public Scene scene => (transform.parentInternal == null ? sceneRef : transform.root.gameObject.sceneRef) ?? Scene.None;
 
     public bool activeSelf => activeSelfFlag;
     public bool activeInHierarchy

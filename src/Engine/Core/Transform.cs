@@ -131,12 +131,13 @@ public partial class Transform : Component, System.Collections.IEnumerable
         var wp = position;
         var wr = rotation;
         var ws = lossyScale;
+        var homeScene = root.gameObject.sceneRef;   // an unparented object stays in its tree's scene
         var runtime = EngineRuntime.Current;
         if (parentInternal != null) parentInternal.childList.Remove(this);
         else runtime.RemoveRoot(gameObject);
         parentInternal = newParent;
         if (newParent != null) newParent.childList.Add(this);
-        else runtime.AddRoot(gameObject, gameObject.sceneRef);
+        else runtime.AddRoot(gameObject, homeScene);
         if (worldPositionStays)
         {
             localScl = newParent == null ? ws : SafeDivide(ws, newParent.lossyScale);

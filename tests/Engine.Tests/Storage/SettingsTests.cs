@@ -1,0 +1,111 @@
+using Motor;
+
+namespace Engine.Tests;
+
+public sealed class SettingsTests : IDisposable
+{
+    readonly TempFolder assets = new();
+    readonly TempFolder user = new();
+
+    public class Developer
+    {
+        public bool showLog;
+        public int level = 1;
+        public string tag = "dev";
+    }
+
+    public void Dispose()
+    {
+        assets.Dispose();
+        user.Dispose();
+    }
+
+    Settings Load(string? shipped, string? userText)
+    {
+        if (shipped != null) assets.Write(Settings.FileName, shipped);
+        if (userText != null) user.Write(Settings.FileName, userText);
+        return Settings.Load(assets.Path, user.Path);
+    }
+
+    [Fact]
+    public void The_user_file_replaces_members_of_a_section_one_by_one()
+    {
+        var s = Load(
+            "{\"developer\": {\"showLog\": false, \"level\": 2}, \"webService\": {\"url\": \"http://a\"}}",
+            "{\"developer\": {\"showLog\": true}, \"host\": {\"pack\": \"menu\"}}");
+
+        var dev = s.Get<Developer>("developer");
+        Assert.True(dev.showLog);
+        Assert.Equal(2, dev.level);
+        Assert.Equal("dev", dev.tag);
+        Assert.Equal("http://a", s.GetString("webService", "url", "?"));
+        Assert.Equal("menu", s.GetString("host", "pack", "?"));
+        Assert.Same(s, Settings.Current);
+    }
+
+    // Columns: shipped text, user text, expected showLog, expected level.
+    [Theory]
+    [InlineData("{\"developer\": {\"showLog\": tru", "{\"developer\": {\"level\": 5}}", false, 5)]
+    [InlineData("{\"developer\": {\"showLog\": true, \"level\": 2}}", "{{{", true, 2)]
+    [InlineData("[\"developer\"]", null, false, 1)]
+    [InlineData("{\"developer\": 3}", "{\"developer\": {\"level\": 4}}", false, 4)]
+    [InlineData("", "", false, 1)]
+    public void A_corrupt_file_is_logged_and_ignored(string shipped, string? userText, bool showLog, int level)
+    {
+        using var log = new LogCapture();
+
+        var dev = Load(shipped, userText).Get<Developer>("developer");
+
+        Assert.Equal(showLog, dev.showLog);
+        Assert.Equal(level, dev.level);
+        Assert.NotEmpty(log.Errors);
+    }
+
+    [Fact]
+    public void A_member_of_the_wrong_kind_is_logged_and_keeps_its_default()
+    {
+        using var log = new LogCapture();
+        var dev = Load("{\"developer\": {\"showLog\": \"yes\", \"level\": 3}}", null).Get<Developer>("developer");
+
+        Assert.False(dev.showLog);
+        Assert.Equal(3, dev.level);
+        Assert.Contains(log.Errors, e => e.Contains("developer.showLog", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Missing_files_and_sections_give_defaults()
+    {
+        var s = Settings.Load(assets.Path, user.Path);
+        Assert.Equal(1, s.Get<Developer>("developer").level);
+        Assert.False(s.HasSection("developer"));
+    }
+
+    [Theory]
+    [InlineData("url", "http://x")]
+    [InlineData("port", "8080")]
+    [InlineData("ratio", "0.5")]
+    [InlineData("on", "true")]
+    [InlineData("list", "fallback")]
+    [InlineData("nothing", "fallback")]
+    [InlineData("missing", "fallback")]
+    public void GetString_reads_plain_values_as_text(string key, string expected)
+    {
+        var s = Settings.FromText("{\"net\": {\"url\": \"http://x\", \"port\": 8080, \"ratio\": 0.5, \"on\": true, \"list\": [1], \"nothing\": null}}");
+        Assert.Equal(expected, s.GetString("net", key, "fallback"));
+    }
+
+    [Fact]
+    public void The_shipped_settings_file_is_found_and_reads_cleanly()
+    {
+        Assets.ExplicitRoot = null;
+        var root = Assets.Root;
+        Assert.NotNull(root);
+        using var log = new LogCapture();
+
+        var s = Settings.Load(root, user.Path);
+
+        Assert.Empty(log.Errors);
+        Assert.True(s.HasSection("developer"));
+        Assert.False(s.Get<Developer>("developer").showLog);
+    }
+}
