@@ -30,6 +30,8 @@ internal sealed class UIRenderer(TextureCache textures, FontCache fonts, Triangl
         }
         batch.End();
         SetClip(null);
+        // Culling applies when the batch is flushed, not when the vertices were queued.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -12,8 +12,8 @@ public sealed record WindowOptions
     public int MaxFrames { get; init; }
     /// <summary>PNG written at the end of the last frame (with <see cref="MaxFrames"/>), or null.</summary>
     public string? ScreenshotPath { get; init; }
-    /// <summary>Folder of the shipped TTF fonts.</summary>
-    public string FontsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+    /// <summary>Folder of the shipped TTF fonts (assets/fonts).</summary>
+    public string FontsDirectory { get; init; } = Path.Combine(Assets.Root ?? Path.Combine(AppContext.BaseDirectory, "assets"), "fonts");
     /// <summary>Skips the sound device entirely (tests, CI).</summary>
     public bool Silent { get; init; }
 }
