@@ -1,0 +1,83 @@
+using System.Security.Cryptography;
+using System.Text;
+using Motor;
+
+namespace Motrixa.App;
+
+/// <summary>Registry of web-service clients and the device hardware id.</summary>
+public class WebServiceManager : Behaviour
+{
+    /// <summary>Status of an answer: <see cref="error"/> first, then <see cref="code"/> (401 and 403 are refused credentials).</summary>
+    public sealed class ErrorWebService
+    {
+        public bool error;
+        public long code;
+        public string? message;
+        public ErrorWebService() { }
+        public ErrorWebService(bool error, long code, string? message)
+        {
+            this.error = error;
+            this.code = code;
+            this.message = message;
+        }
+        public override string ToString() => $"{{{error}, {code}, {message ?? "null"}}}";
+    }
+
+    /// <summary>Called exactly once per request, on the main thread, unless the request's owner went away first.</summary>
+    public delegate void RequestAnswer<T>(ErrorWebService error, T? obj);
+
+    /// <summary>Preference key of the random per-installation id behind the hardware id.</summary>
+    public const string InstallationIdKey = "MotrixaInstallationId";
+
+    static WebServiceManager? cached;
+    public static WebServiceManager? Instance =>
+        cached != null && cached.IsAlive ? cached : cached = FindFirstObjectByType<WebServiceManager>();
+
+    public List<WebServiceImplementation> implementations = new();
+
+    public void Request<T>(string key, RequestAnswer<T>? answer) => Request(key, null, null, answer);
+    public void Request<T>(string key, Dictionary<string, object?>? parameters, RequestAnswer<T>? answer) => Request(key, parameters, null, answer);
+    public void Request<T>(string key, object? obj, RequestAnswer<T>? answer) => Request(key, null, obj, answer);
+
+    public virtual void Request<T>(string key, Dictionary<string, object?>? parameters, object? obj, RequestAnswer<T>? answer)
+    {
+        var target = implementations.FirstOrDefault(i => i != null && i.ContainsKey(key));
+        if (target == null)
+        {
+            answer?.Invoke(new ErrorWebService(true, 0, "No WebService Implementation"), default);
+            return;
+        }
+        target.Request(key, parameters, obj, answer);
+    }
+
+    /// <summary>
+    /// The desktop has no telephony id: a random id made once per installation and kept in the
+    /// preference store stands in for it, hashed like the device id.
+    /// </summary>
+    public string GenerateDeviceUniqueIdentifier()
+    {
+        string id = "";
+        try
+        {
+            id = PlayerPrefs.GetString(InstallationIdKey);
+            if (string.IsNullOrEmpty(id))
+            {
+                id = Guid.NewGuid().ToString("N");
+                PlayerPrefs.SetString(InstallationIdKey, id);
+                PlayerPrefs.Save();
+            }
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e, "GenerateDeviceUniqueIdentifier");
+            id = new string('0', 32);
+        }
+        return GetMd5Hash(id);
+    }
+
+    public static string GetMd5Hash(string input)
+    {
+        if (string.IsNullOrEmpty(input)) return "";
+        return Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(input)));
+    }
+}

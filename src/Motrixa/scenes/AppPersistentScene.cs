@@ -1,0 +1,52 @@
+using Motor;
+using OrvPackages.Audio;
+using OrvPackages.SceneManager;
+using OrvPackages.Timer;
+
+/// <summary>
+/// The scene that stays for the whole run: the pack loader with its loading screen and the
+/// "FPS" child, the shared pause, the audio volumes and the storage back end.
+/// </summary>
+public sealed class AppPersistentScene(AppShellOptions options) : ISceneDefinition
+{
+    public const string SceneName = "AppPersistent";
+    public string Name => SceneName;
+
+    public void Build(Scene scene)
+    {
+        BuildLoader();
+        new GameObject("TimerManager").AddComponent<TimerManager>();
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+        if (!typeof(StorageManager).IsAssignableFrom(options.StorageType))
+            throw new ArgumentException($"{options.StorageType.Name} is not a StorageManager");
+        new GameObject("StorageManager").AddComponent(options.StorageType);
+    }
+
+    void BuildLoader()
+    {
+        var go = new GameObject("SceneManager");
+        var loader = go.AddComponent<SceneManager>();
+        var screen = new GameObject("LoadingScreen");
+        screen.transform.SetParent(go.transform, false);
+        screen.AddComponent<LoadingScreen>().tips.AddRange(LoadingTips);
+        // Up from the first frame when a pack follows at start; the start routine hides it once.
+        screen.SetActive(options.InitOnStart);
+        var fps = new GameObject("FPS");
+        fps.transform.SetParent(go.transform, false);
+        fps.SetActive(false);
+        loader.loaderRoot = screen.transform;
+        loader.scenePacks = options.Packs;
+        loader.minTimeWaitingLoading = options.MinLoadingTime;
+        loader.initOnStart = options.InitOnStart;
+        loader.hostSettings = options.Host;
+        go.AddComponent<SceneManagerMethods>();
+        go.AddComponent<HostCommandPump>().queue = options.Commands;
+    }
+
+    static readonly string[] LoadingTips =
+    [
+        "Dica: use sempre o cinto de segurança.",
+        "Dica: sinalize com a seta antes de mudar de faixa.",
+        "Dica: respeite a velocidade máxima da via.",
+    ];
+}

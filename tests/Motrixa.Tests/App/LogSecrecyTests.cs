@@ -1,0 +1,98 @@
+using System.Text;
+using Motor;
+using Motrixa.App;
+using SchoolServer;
+using static Motrixa.App.WebServiceMotrixaImplementation;
+
+namespace Motrixa.Tests.App;
+
+/// <summary>Everything the web client logs while it works, checked for secrets.</summary>
+public class LogSecrecyTests : IClassFixture<SchoolServerFixture>, IDisposable
+{
+    const string Token = "token-secreto-123", Phone = "(83) 97777-1234";
+    readonly SchoolServerHandle server;
+    readonly List<string> lines = new();
+
+    public LogSecrecyTests(SchoolServerFixture fixture)
+    {
+        server = fixture.Server;
+        server.ClearFaults();
+        _ = new EngineRuntime();
+        Debug.logMessageReceivedThreaded += Capture;
+    }
+
+    public void Dispose() => Debug.logMessageReceivedThreaded -= Capture;
+
+    void Capture(string message, string stack, LogType type)
+    {
+        lock (lines) lines.Add(message + "\n" + stack);
+    }
+
+    [Fact]
+    public void No_password_token_phone_or_full_CPF_reaches_the_log()
+    {
+        var demo = DemoContentLoader.Load(WebTest.DemoFolder);
+        var client = WebTest.Client(server.BaseUrl, demo: demo);
+        const string cpf = SchoolData.FullCpf, pwd = SchoolData.FullPassword;
+        var pending = new List<Func<bool>>();
+        void Track<T>(Action<WebServiceManager.RequestAnswer<T>> start)
+        {
+            var c = new Capture<T>();
+            start(c.Answer);
+            pending.Add(() => c.Count > 0);
+        }
+
+        Track<StartSessionResponse>(a => client.RequestStartSection(" " + cpf + " ", pwd, "hw", a));
+        Track<ListaAulaResult>(a => client.RequestListaAulas(a));
+        Track<GetUserInfoResponse>(a => client.RequestGetUserInfo(cpf, a));
+        Track<string>(a => client.RequestAtualizarTelefone(SchoolData.NoFaceCpf, Phone, a));
+        Track<string>(a => client.RequestRegisterDeviceForNotification(cpf, Token, "hw", a));
+        Track<RecognizeFaceResponse>(a => client.RequestRecognizeFace(cpf, new WebImage(WebTest.Png(8, 8), 8, 8, "png"), a));
+        Track<string>(a => client.RequestChangePassword(cpf, pwd, a));
+        Track<string>(a => client.RequestRegisterUser("25874136991", "x@y", "outra-senha-9", a));
+        Track<string>(a => client.RequestResetPassword(SchoolData.NoFaceCpf, "semfoto@escola.local", a));
+        Track<GetIdentidadeVisualResponse>(a => client.RequestGetIdentidadeVisual(cpf, a));
+        foreach (var account in demo.staticAccounts)
+            Track<StartSessionResponse>(a => client.RequestStartSection(account.login, account.password, "hw", a));
+        Assert.True(WebTest.StepRealTime(() => pending.All(p => p())));
+
+        server.SetFault("VerificaLoginCandidato", ServerFault.Html500);
+        server.SetFault("AtualizarTelefone", ServerFault.NotFoundMessage);
+        server.SetFault("GetUserInfo", ServerFault.Unauthorized);
+        pending.Clear();
+        Track<VerifyCPFResult>(a => client.RequestVerifyCPF(cpf, a));
+        Track<string>(a => client.RequestAtualizarTelefone(cpf, Phone, a));
+        Track<GetUserInfoResponse>(a => client.RequestGetUserInfo(cpf, a));
+        Assert.True(WebTest.StepRealTime(() => pending.All(p => p())));
+
+        string log;
+        lock (lines) log = string.Join("\n", lines);
+        Assert.Contains("url(Get): ", log);
+        Assert.Contains("PostData:", log);
+        string[] secrets =
+        [
+            pwd, SchoolData.NoFacePassword, "outra-senha-9", .. demo.staticAccounts.Select(a => a.password),
+            cpf, SchoolData.NoFaceCpf, "25874136991", Token, Phone,
+            Convert.ToBase64String(Encoding.UTF8.GetBytes(cpf + ":" + pwd)),
+        ];
+        foreach (var secret in secrets) Assert.DoesNotContain(secret, log);
+        Assert.DoesNotContain("\"Face\"", log);
+    }
+}
+
+public class LogRedactionTests
+{
+    [Theory]
+    [InlineData(new[] { "52998224725" }, "https://a.example/GetUserInfo/*********25")]
+    [InlineData(new[] { "529.982.247-25" }, "https://a.example/GetUserInfo/************25")]
+    [InlineData(new[] { "aula-1", "thumb" }, "https://a.example/GetUserInfo/aula-1/thumb")]
+    public void Logged_urls_mask_the_CPF(string[] segments, string logged) =>
+        Assert.Equal(logged, LogRedaction.Url("https://a.example", "GetUserInfo", segments));
+
+    [Theory]
+    [InlineData("{\"cpf\":\"52998224725\",\"novoTelefone\":\"(83) 9\"}", "{\"cpf\":\"*********25\",\"novoTelefone\":\"***\"}")]
+    [InlineData("{\"Cpf\":\"1\",\"Token\":\"t\",\"HardwareId\":\"h\",\"TipoDispositivo\":0}", "{\"Cpf\":\"*\",\"Token\":\"***\",\"HardwareId\":\"h\",\"TipoDispositivo\":0}")]
+    [InlineData("{\"aula\":\"a\",\"generalScore\":3}", "{\"aula\":\"a\",\"generalScore\":3}")]
+    [InlineData("não é json", "(corpo não registrado)")]
+    public void PostData_redacts_cpf_phone_and_token(string body, string logged) => Assert.Equal(logged, LogRedaction.PostData(body));
+}

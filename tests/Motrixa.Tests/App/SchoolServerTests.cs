@@ -1,0 +1,70 @@
+using System.Net;
+using Motor;
+using Motrixa.App;
+using Motrixa.App.WebService;
+using SchoolServer;
+
+namespace Motrixa.Tests.App;
+
+/// <summary>The local server's own promises: the static-map stand-in and its URL signature, and the plain requester.</summary>
+public class SchoolServerTests : IClassFixture<SchoolServerFixture>
+{
+    readonly SchoolServerHandle server;
+    static readonly HttpClient http = new(new HttpClientHandler { UseProxy = false });
+
+    public SchoolServerTests(SchoolServerFixture fixture)
+    {
+        server = fixture.Server;
+        server.ClearFaults();
+        server.StaticMapApiKey = null;
+        server.StaticMapSigningKey = null;
+        _ = new EngineRuntime();
+    }
+
+    [Fact]
+    public void The_url_signature_is_hmac_sha1_in_url_safe_base64() =>
+        Assert.Equal("chaRF2hTJKOScPr-RQCEhZbSzIE=",
+            StaticMap.Sign("/maps/api/geocode/json?address=New+York&client=clientID", "vNIXE0xscrmjlyV-12Nj_BvUPaw="));
+
+    [Fact]
+    public async Task The_static_map_needs_key_and_signature_once_they_are_set()
+    {
+        const string path = "/maps/api/staticmap?center=-7.12,-34.84&zoom=15&size=64x48&key=chave";
+        var open = await http.GetAsync(server.BaseUrl + path);
+        Assert.Equal(("image/png", HttpStatusCode.OK), (open.Content.Headers.ContentType!.MediaType, open.StatusCode));
+        Assert.Equal("png", WebImage.FormatOf(await open.Content.ReadAsByteArrayAsync()));
+
+        server.StaticMapApiKey = "chave";
+        server.StaticMapSigningKey = "dGVzdGUtZGUtYXNzaW5hdHVyYQ==";
+        var signed = path + "&signature=" + StaticMap.Sign(path, server.StaticMapSigningKey);
+        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(server.BaseUrl + signed)).StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await http.GetAsync(server.BaseUrl + path)).StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await http.GetAsync(server.BaseUrl + signed.Replace("zoom=15", "zoom=16"))).StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await http.GetAsync(server.BaseUrl + signed.Replace("key=chave", "key=outra"))).StatusCode);
+    }
+
+    [Fact]
+    public void Delays_are_bounded()
+    {
+        server.SetDelay("ListaAulas", TimeSpan.FromHours(1));
+        Assert.Equal(SchoolServerHandle.MaxDelay, server.DelayOf("ListaAulas"));
+    }
+
+    sealed class Host : Behaviour { }
+
+    [Fact]
+    public void The_plain_requester_gets_and_posts_json()
+    {
+        var host = new GameObject("host").AddComponent<Host>();
+        var get = new Capture<VerifyCPFResult>();
+        var post = new Capture<VerifyCPFResult>();
+        host.StartCoroutine(WebServiceJSON.Request(server.BaseUrl + "/VerificaLoginCandidato/" + SchoolData.FullCpf, null, get.Answer));
+        host.StartCoroutine(WebServiceJSON.Request(server.BaseUrl + "/ResetarSenha", new { email = "a", cpf = "b" }, post.Answer));
+        WebTest.Await(get);
+        WebTest.Await(post);
+        Assert.Equal((false, 0L, ""), get.Status);
+        Assert.Equal(1, get.Obj!.Status);
+        Assert.Equal((true, -1L, WebServiceMotrixaImplementation.BadBodyMessage), post.Status);   // a JSON text, not a record
+        Assert.Contains(server.Requests, r => r.RawTarget == "/ResetarSenha" && r.Body == "{\"email\":\"a\",\"cpf\":\"b\"}");
+    }
+}

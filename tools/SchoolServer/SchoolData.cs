@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+
+namespace SchoolServer;
+
+/// <summary>What the local school knows: accounts, lessons with details, routes and photos, and its identity.</summary>
+public sealed class SchoolData
+{
+    public enum AccountKind { Full, NoFace, MayNotLogIn }
+
+    public sealed class Account
+    {
+        public required string Cpf { get; init; }
+        public required string Password { get; set; }
+        public required AccountKind Kind { get; init; }
+        public string Email { get; init; } = "";
+        public string Telefone { get; set; } = "";
+        public int Sessions;
+    }
+
+    public sealed record Lesson(string Oid, int Numero, int TipoSituacao, string Inicio, bool Avaliado,
+        IReadOnlyList<(string Label, string Value)> Facts, IReadOnlyList<string> Photos);
+
+    // Seed accounts of the local server (test and demonstration data only).
+    public const string FullCpf = "52998224725";
+    public const string FullPassword = "Sênha-Local1";
+    public const string NoFaceCpf = "11144477735";
+    public const string NoFacePassword = "semFoto-2";
+    public const string BlockedCpf = "39053344705";
+    public const string BlockedPassword = "bloqueada-3";
+
+    public ConcurrentDictionary<string, Account> AccountsByCpf { get; } = new();
+    public IEnumerable<Account> Accounts => AccountsByCpf.Values.OrderBy(a => a.Kind);
+    public List<Lesson> Lessons { get; } = new();
+    /// <summary>Outcome of a face match per CPF (values of the face-match result: 0 match ... 4 no registered face).</summary>
+    public ConcurrentDictionary<string, int> FaceOutcomes { get; } = new();
+    public ConcurrentQueue<string> Evaluations { get; } = new();
+    public Dictionary<string, byte[]> Photos { get; } = new();
+    public Dictionary<string, byte[]> Thumbs { get; } = new();
+    public byte[] Splash { get; } = Png.Solid(32, 18, 20, 90, 160);
+    public byte[] Icon { get; } = Png.Solid(16, 16, 230, 160, 20);
+    public string SchoolName { get; set; } = "Autoescola Local de Testes";
+    /// <summary>False makes the lesson list leave out "Avaliado", like a server without lesson evaluation.</summary>
+    public bool LessonsCarryEvaluation { get; set; } = true;
+
+    public static SchoolData Seed()
+    {
+        var d = new SchoolData();
+        d.Add(new Account { Cpf = FullCpf, Password = FullPassword, Kind = AccountKind.Full, Email = "aluna@escola.local", Telefone = "(83) 98888-7777" });
+        d.Add(new Account { Cpf = NoFaceCpf, Password = NoFacePassword, Kind = AccountKind.NoFace, Email = "semfoto@escola.local" });
+        d.Add(new Account { Cpf = BlockedCpf, Password = BlockedPassword, Kind = AccountKind.MayNotLogIn });
+        d.FaceOutcomes[FullCpf] = 0;
+        d.Lessons.Add(new Lesson("aula-1", 1, 1, "05/03/2021 14:30:00", true,
+            [("Instrutor", "Carlos Souza"), ("Veículo", "Carro - ABC1D23"), ("Duração", "50 min")], ["foto-1", "foto-2"]));
+        d.Lessons.Add(new Lesson("aula 2/b", 2, 2, "12-04-2021 09:00:00", false,
+            [("Veículo", "Carro - ABC1D23")], []));
+        d.Photos["foto-1"] = Png.Solid(24, 16, 200, 40, 40);
+        d.Thumbs["foto-1"] = Png.Solid(6, 4, 200, 40, 40);
+        d.Photos["foto-2"] = Png.Solid(24, 16, 40, 160, 60);
+        d.Thumbs["foto-2"] = Png.Solid(6, 4, 40, 160, 60);
+        return d;
+    }
+
+    public void Add(Account a) => AccountsByCpf[a.Cpf] = a;
+    public Account? Find(string cpf) => AccountsByCpf.GetValueOrDefault(cpf);
+    public Lesson? FindLesson(string oid) => Lessons.FirstOrDefault(l => l.Oid == oid);
+
+    /// <summary>The route of a lesson: start, a stop, a photo and the end, near João Pessoa.</summary>
+    public static object Route(Lesson lesson) => new
+    {
+        Data = new object[]
+        {
+            Event("Início do trajeto", 0, "2021-03-05T14:30:00", -7.1195, -34.8450, ""),
+            Event("Parada", 2, "2021-03-05 14:40:10", -7.1210, -34.8400, "8"),
+            Event("Foto", 4, "2021-03-05T14:45:00", -7.1222, -34.8381, "", lesson.Photos.FirstOrDefault() ?? ""),
+            Event("Fim do trajeto", 1, "2021-03-05 15:20:00", -7.1250, -34.8350, "9"),
+        },
+    };
+
+    static object Event(string d, int kind, string when, double lat, double lon, string desempenho, string oid = "") => new
+    {
+        Descricao = d, TipoOcorrencia = kind, Data = when, Latitude = lat, Longitude = lon,
+        Precisao = 5.0, Velocidade = 22.5, OidOcorrencia = oid, Desempenho = desempenho,
+    };
+}

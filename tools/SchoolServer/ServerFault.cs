@@ -1,0 +1,19 @@
+namespace SchoolServer;
+
+/// <summary>A scripted failure of one controller.</summary>
+public enum ServerFault
+{
+    None,
+    /// <summary>Status 500 with an HTML page as body.</summary>
+    Html500,
+    /// <summary>Status 500 with no body.</summary>
+    Empty500,
+    /// <summary>Status 404 with {"Message":...}.</summary>
+    NotFoundMessage,
+    /// <summary>Status 401 with no body.</summary>
+    Unauthorized,
+    /// <summary>Status 200 whose body is not JSON.</summary>
+    NotJson200,
+    /// <summary>Image answers whose bytes or Base64 texts are not images.</summary>
+    InvalidImages,
+}
