@@ -38,6 +38,10 @@ public sealed class WindowHost : IDisposable
     {
         if (open) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Without a display raylib goes on past its failed start and crashes, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display: DISPLAY is not set (run under a desktop session or xvfb-run)");
         if (options.Vsync) Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
