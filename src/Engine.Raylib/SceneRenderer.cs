@@ -18,8 +18,10 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
 
     public void Draw(RenderSystem rs, int screenHeight)
     {
-        foreach (var cam in rs.CamerasByDepth())
+        var cameras = rs.CamerasByDepth();
+        for (int c = 0; c < cameras.Count; c++)
         {
+            var cam = cameras[c];
             if (!cam.IsAlive || !cam.isActiveAndEnabled) continue;
             var r = cam.pixelRect;
             int x = (int)Math.Round(r.x), y = (int)Math.Round(r.y), w = (int)Math.Round(r.width), h = (int)Math.Round(r.height);
@@ -76,7 +78,9 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
         Rlgl.EnableBackfaceCulling();
 
         var frustum = new Frustum(cam);
-        foreach (var r in rs.Renderers) DrawRenderer(r, rs.MainLight, frustum);
+        var renderers = rs.Renderers;
+        var light = rs.MainLight;
+        for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i], light, frustum);
         batch.End();
         DrawLines(rs.Lines);
 

@@ -84,7 +84,7 @@ public sealed class WindowHost : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var rs = RenderSystem.Get();
         scene.Draw(rs, h);
-        if (runtime.GetSystem<UISystem>() is { } uiSystem) ui.Draw(uiSystem.DrawList, h);
+        if (FindUI() is { } uiSystem) ui.Draw(uiSystem.DrawList, h);
         ui.DrawOverlay(rs.Overlay, h);
         Rlgl.DrawRenderBatchActive();
         try { DeveloperOverlay?.Invoke(); }
@@ -92,6 +92,14 @@ public sealed class WindowHost : IDisposable
         if (screenshot != null) SaveScreenshot(screenshot);
         Raylib.EndDrawing();
         if (FrameCount % 300 == 0) { textures.Prune(); scene.Prune(); }
+    }
+
+    UISystem? FindUI()
+    {
+        var systems = runtime.Systems;
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is UISystem u) return u;
+        return null;
     }
 
     /// <summary>Writes what was drawn this frame as a PNG (read back before the buffers swap).</summary>

@@ -11,10 +11,17 @@ public sealed class AudioSystem : IRuntimeSystem
     float master = 1f;
     bool paused;
 
+    static AudioSystem? cached;
+    static EngineRuntime? cachedFor;
+
+    /// <summary>The current runtime's instance, added on first use (looked up once per runtime, not per call).</summary>
     public static AudioSystem Get()
     {
         var rt = EngineRuntime.Current;
-        return rt.GetSystem<AudioSystem>() ?? rt.AddSystem(new AudioSystem());
+        if (ReferenceEquals(rt, cachedFor) && cached != null) return cached;
+        cached = rt.GetSystem<AudioSystem>() ?? rt.AddSystem(new AudioSystem());
+        cachedFor = rt;
+        return cached;
     }
 
     /// <summary>The sound device, or null for silence.</summary>

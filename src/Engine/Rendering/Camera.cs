@@ -40,8 +40,8 @@ public sealed partial class Camera : Behaviour
         get
         {
             var cams = RenderSystem.Get().Cameras;
-            foreach (var c in cams)
-                if (c.CompareTag(MainCameraTag)) return c;
+            for (int i = 0; i < cams.Count; i++)
+                if (cams[i].CompareTag(MainCameraTag)) return cams[i];
             return cams.Count > 0 ? cams[0] : null;
         }
     }

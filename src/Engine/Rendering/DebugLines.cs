@@ -16,7 +16,13 @@ public sealed class DebugLines
         lines.Add(new DebugLine(from, to, color, duration > 0f ? now + duration : float.NegativeInfinity));
 
     /// <summary>Start of a frame: drops the one-frame lines and those whose time is up.</summary>
-    internal void Expire(float now) => lines.RemoveAll(l => l.Until <= now);
+    internal void Expire(float now)
+    {
+        int kept = 0;
+        for (int i = 0; i < lines.Count; i++)
+            if (lines[i].Until > now) lines[kept++] = lines[i];
+        lines.RemoveRange(kept, lines.Count - kept);
+    }
     public void Clear() => lines.Clear();
 }
 

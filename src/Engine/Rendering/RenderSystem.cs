@@ -11,10 +11,17 @@ public sealed class RenderSystem : IRuntimeSystem
     readonly List<MeshRenderer> renderers = new();
     readonly List<Light> lights = new();
 
+    static RenderSystem? cached;
+    static EngineRuntime? cachedFor;
+
+    /// <summary>The current runtime's instance, added on first use (looked up once per runtime, not per call).</summary>
     public static RenderSystem Get()
     {
         var rt = EngineRuntime.Current;
-        return rt.GetSystem<RenderSystem>() ?? rt.AddSystem(new RenderSystem());
+        if (ReferenceEquals(rt, cachedFor) && cached != null) return cached;
+        cached = rt.GetSystem<RenderSystem>() ?? rt.AddSystem(new RenderSystem());
+        cachedFor = rt;
+        return cached;
     }
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
