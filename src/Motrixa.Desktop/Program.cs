@@ -2,7 +2,6 @@ using System.Globalization;
 using Motor;
 using Motor.RaylibBackend;
 using Motrixa.Desktop;
-using Motrixa.Scenes;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Motor;
 
-namespace Motrixa.Scenes;
-
 /// <summary>
 /// The scene that stays loaded for the whole run. Until the pack loader moves in it shows a start
 /// screen: the name, a Portuguese line with accents, and a small 3D view with a turning box.

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Motor;
 
-namespace Motrixa.Scenes;
-
 /// <summary>Turns its object about the vertical axis.</summary>
 public sealed class Turntable : Behaviour
 {

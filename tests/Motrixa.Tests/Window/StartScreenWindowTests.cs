@@ -1,6 +1,5 @@
 using System.Numerics;
 using Motor;
-using Motrixa.Scenes;
 
 namespace Motrixa.Tests.Window;
 
