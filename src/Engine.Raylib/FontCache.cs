@@ -16,6 +16,9 @@ internal sealed unsafe class FontCache : IFontMeasurer, IDisposable
     readonly string directory;
     readonly Dictionary<(string file, int size), RayFont> fonts = new();
     readonly HashSet<string> missing = new();
+    // UI texts repeat every frame; their UTF-8 bytes are kept instead of re-encoded per draw.
+    readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    const int Utf8CacheLimit = 4096;
     static readonly int[] CodePoints = BuildCodePoints();
 
     public FontCache(string fontsDirectory) => directory = fontsDirectory;
@@ -61,13 +64,28 @@ internal sealed unsafe class FontCache : IFontMeasurer, IDisposable
         return f;
     }
 
-    public void Draw(EngineFont font, string text, Vector2 topLeftYDown, float size, Raylib_cs.Color color) =>
-        Raylib.DrawTextEx(Get(font, size), text, topLeftYDown, size, 0f, color);
+    public void Draw(EngineFont font, string text, Vector2 topLeftYDown, float size, Raylib_cs.Color color)
+    {
+        var f = Get(font, size);
+        fixed (byte* p = Utf8(text)) Raylib.DrawTextEx(f, (sbyte*)p, topLeftYDown, size, 0f, color);
+    }
 
     public float MeasureWidth(EngineFont font, string text, float fontSize)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0f) return 0f;
-        return Raylib.MeasureTextEx(Get(font, fontSize), text, fontSize, 0f).X;
+        var f = Get(font, fontSize);
+        fixed (byte* p = Utf8(text)) return Raylib.MeasureTextEx(f, (sbyte*)p, fontSize, 0f).X;
+    }
+
+    /// <summary>Zero-terminated UTF-8 of <paramref name="text"/>.</summary>
+    byte[] Utf8(string text)
+    {
+        if (utf8.TryGetValue(text, out var bytes)) return bytes;
+        if (utf8.Count >= Utf8CacheLimit) utf8.Clear();
+        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        utf8[text] = bytes;
+        return bytes;
     }
 
     // Same spacing as the headless estimate, so layouts agree with and without a window.

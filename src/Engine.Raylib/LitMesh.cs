@@ -19,7 +19,7 @@ internal sealed class LitMesh
 
     public void Refresh(MeshRenderer r, Mesh m, Light? light)
     {
-        var mat = r.material;
+        var mat = r.DrawnMaterial;
         int key = light == null ? 0 : HashCode.Combine(light.direction, light.color, light.intensity, light.ambient);
         int pose = r.transform.Version;
         if (m == mesh && m.Version == meshVersion && pose == poseVersion && key == lightKey && mat.color == material && mat.lit == lit) return;

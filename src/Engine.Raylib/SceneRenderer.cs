@@ -101,7 +101,7 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
         if (!frustum.MayContain(r.bounds)) return;
         if (!lit.TryGetValue(r, out var lm)) lit[r] = lm = new LitMesh();
         lm.Refresh(r, mesh, light);
-        var tex = r.material.mainTexture;
+        var tex = r.DrawnMaterial.mainTexture;
         bool textured = tex != null && tex.IsAlive && lm.Uvs.Length == lm.Positions.Length;
         batch.Begin(textured ? textures.Get(tex!) : Rlgl.GetTextureIdDefault());
         var tris = lm.Triangles;

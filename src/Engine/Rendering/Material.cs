@@ -20,5 +20,6 @@ public sealed class Material : EngineObject
     /// <summary>False draws the plain colour (lamps, markers, sky objects).</summary>
     public bool lit = true;
 
-    public static Material Default => new(new Color(0.8f, 0.8f, 0.8f), "Default");
+    /// <summary>A fresh light grey material.</summary>
+    public static Material CreateDefault() => new(new Color(0.8f, 0.8f, 0.8f), "Default");
 }

@@ -4,14 +4,31 @@ namespace Motor;
 public sealed class MeshRenderer : Behaviour
 {
     Material? materialV;
+    bool ownsMaterial;
 
-    /// <summary>The material drawn; a default grey one is made on first read when none was set.</summary>
+    /// <summary>
+    /// This renderer's own material: the first read copies a shared one (or makes a grey one), so
+    /// editing it changes only this object.
+    /// </summary>
     public Material material
     {
-        get => materialV ??= Material.Default;
-        set => materialV = value;
+        get
+        {
+            if (!ownsMaterial || materialV == null)
+            {
+                materialV = materialV == null ? Material.CreateDefault() : new Material(materialV);
+                ownsMaterial = true;
+            }
+            return materialV;
+        }
+        set { materialV = value; ownsMaterial = value != null; }
     }
-    public Material? sharedMaterial { get => materialV; set => materialV = value; }
+    /// <summary>The material as assigned, possibly shared with other renderers; null draws the default grey.</summary>
+    public Material? sharedMaterial { get => materialV; set { materialV = value; ownsMaterial = false; } }
+
+    static readonly Material fallback = Material.CreateDefault();
+    /// <summary>What the backend draws with; never copies.</summary>
+    public Material DrawnMaterial => materialV != null && materialV.IsAlive ? materialV : fallback;
 
     MeshFilter? filter;
     public MeshFilter? meshFilter => filter != null && filter.IsAlive ? filter : filter = GetComponent<MeshFilter>();
@@ -38,6 +55,9 @@ public sealed class MeshRenderer : Behaviour
             return world;
         }
     }
+
+    // A copy shares the original's material until it reads its own.
+    protected internal override void OnCloned() => ownsMaterial = false;
 
     protected override void OnEnable() => RenderSystem.Get().Register(this);
     protected override void OnDisable() => RenderSystem.Get().Unregister(this);

@@ -84,16 +84,25 @@ public class MeshTests
     }
 
     [Fact]
-    public void Reading_a_filters_mesh_copies_the_shared_primitive()
+    public void Reading_a_filters_mesh_or_a_renderers_material_copies_what_is_shared()
     {
         var a = Primitives.Create(PrimitiveType.Cube, "a");
         var b = Primitives.Create(PrimitiveType.Cube, "b");
-        var shared = a.GetComponent<MeshFilter>()!.sharedMesh;
-        Assert.Same(shared, b.GetComponent<MeshFilter>()!.sharedMesh);
+        var sharedMesh = a.GetComponent<MeshFilter>()!.sharedMesh;
+        Assert.Same(sharedMesh, b.GetComponent<MeshFilter>()!.sharedMesh);
         var own = a.GetComponent<MeshFilter>()!.mesh!;
         own.vertices = [Vector3.Zero];
-        Assert.NotSame(shared, own);
+        Assert.NotSame(sharedMesh, own);
         Assert.Equal(24, b.GetComponent<MeshFilter>()!.sharedMesh!.vertexCount);
+
+        var shared = new Material(Color.red);
+        var ra = a.GetComponent<MeshRenderer>()!;
+        var rb = b.GetComponent<MeshRenderer>()!;
+        ra.sharedMaterial = rb.sharedMaterial = shared;
+        ra.material.color = Color.blue;
+        Assert.Equal(Color.red, rb.DrawnMaterial.color);
+        Assert.Equal(Color.blue, ra.DrawnMaterial.color);
+        Assert.Same(ra.material, ra.material);
     }
 
     [Fact]
