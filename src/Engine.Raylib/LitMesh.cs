@@ -16,6 +16,7 @@ internal sealed class LitMesh
     public Color32[] Colors = [];
     public int[] Triangles = [];
     public Vector2[] Uvs = [];
+    Vector3[] normals = [];
 
     public void Refresh(MeshRenderer r, Mesh m, Light? light)
     {
@@ -32,9 +33,10 @@ internal sealed class LitMesh
         Triangles = m.triangleData;
         Uvs = m.uvData;
         int n = m.vertexData.Length;
-        if (Positions.Length != n) { Positions = new Vector3[n]; Colors = new Color32[n]; }
+        if (Positions.Length != n) { Positions = new Vector3[n]; Colors = new Color32[n]; normals = new Vector3[n]; }
         for (int i = 0; i < n; i++) Positions[i] = Vector3.Transform(m.vertexData[i], world);
-        var normals = m.normalData.Length == n ? WorldNormals(m.normalData, world) : FaceNormals(n);
+        if (m.normalData.Length == n) WorldNormals(m.normalData, world);
+        else FaceNormals();
         for (int i = 0; i < n; i++)
         {
             var c = mat.color;
@@ -52,25 +54,22 @@ internal sealed class LitMesh
         return new Color(c.r * k * light.color.r, c.g * k * light.color.g, c.b * k * light.color.b, c.a);
     }
 
-    static Vector3[] WorldNormals(Vector3[] local, Matrix4x4 world)
+    void WorldNormals(Vector3[] local, Matrix4x4 world)
     {
         // Inverse transpose keeps normals perpendicular under non-uniform scale.
         var nm = Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world;
-        var result = new Vector3[local.Length];
-        for (int i = 0; i < local.Length; i++) result[i] = Vector3.TransformNormal(local[i], nm).Normalized();
-        return result;
+        for (int i = 0; i < local.Length; i++) normals[i] = Vector3.TransformNormal(local[i], nm).Normalized();
     }
 
     /// <summary>Without normals each vertex takes the normal of the last triangle that uses it.</summary>
-    Vector3[] FaceNormals(int n)
+    void FaceNormals()
     {
-        var result = new Vector3[n];
+        Array.Clear(normals);
         for (int t = 0; t + 2 < Triangles.Length; t += 3)
         {
             int a = Triangles[t], b = Triangles[t + 1], c = Triangles[t + 2];
             var f = Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]).Normalized();
-            result[a] = result[b] = result[c] = f;
+            normals[a] = normals[b] = normals[c] = f;
         }
-        return result;
     }
 }

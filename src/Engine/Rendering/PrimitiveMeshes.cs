@@ -26,8 +26,8 @@ public static partial class PrimitiveMeshes
         PrimitiveType.Plane => Plane(10f, 10f, 10),
         PrimitiveType.Quad => Quad(1f, 1f),
         PrimitiveType.Cylinder => Cylinder(0.5f, 2f, 24),
-        PrimitiveType.Sphere => Sphere(0.5f, 24, 16),
-        PrimitiveType.Capsule => Capsule(0.5f, 2f, 24, 16),
+        PrimitiveType.Sphere => Sphere(0.5f, 20, 12),
+        PrimitiveType.Capsule => Capsule(0.5f, 2f, 20, 12),
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 
