@@ -7,7 +7,7 @@ namespace Engine.Tests.Window;
 
 /// <summary>
 /// The raylib backend in a real window: one frame with two cameras, lit and unlit meshes, a debug
-/// line, a textured image whose texture changes, a clipped image, a text run and an overlay box,
+/// line, a textured quad, a textured image whose texture changes, a clipped image, a text run and an overlay box,
 /// each checked at the pixels where the engine's own maths puts it.
 /// </summary>
 public class BackendDrawingTests : IDisposable
@@ -56,6 +56,10 @@ public class BackendDrawingTests : IDisposable
         Expect(img, scene.ScreenOf(scene.Lit), (178, 178, 178), 3, "lit cube at 60° from the light: 0.4 + 0.6 × cos 60°");
         Expect(img, new Vector2(W * 0.76f, H * 0.99f), (0, 0, 255), 0, "second camera's corner viewport on top");
         Expect(img, new Vector2(W * 0.2f, H * 0.5f), (25, 25, 25), 2, "first camera's clear colour");
+        var q = scene.QuadCentre;
+        Expect(img, scene.ScreenOf(q + new Vector3(-0.5f, -0.5f, 0)), (255, 0, 0), 0, "3D texture bottom left");
+        Expect(img, scene.ScreenOf(q + new Vector3(0.5f, -0.5f, 0)), (0, 255, 0), 0, "3D texture bottom right");
+        Expect(img, scene.ScreenOf(q + new Vector3(-0.5f, 0.5f, 0)), (0, 0, 255), 0, "3D texture top left");
         int green = Count(img, 0, 0, (int)(W * 0.74f), H, (r, g, b) => g > 200 && r < 60 && b < 60);
         if (green < W / 2) failures.Add($"debug line: {green} green pixels");
 
@@ -118,6 +122,7 @@ public class BackendDrawingTests : IDisposable
     sealed class Scene3D
     {
         public GameObject Unlit = null!, Lit = null!;
+        public readonly Vector3 QuadCentre = new(5, -3.5f, 0);
         Camera cam = null!;
 
         public void Build()
@@ -139,7 +144,18 @@ public class BackendDrawingTests : IDisposable
             Unlit.transform.position = new Vector3(2, 1, 0);
             Lit = Primitives.Create(PrimitiveType.Cube, "lit", Color.white);
             Lit.transform.position = new Vector3(-2, 1, 0);
+            var quad = Primitives.Create(PrimitiveType.Quad, "textured");
+            quad.transform.position = QuadCentre;
+            quad.transform.localScale = new Vector3(2, 2, 1);
+            var mat = new Material(Color.white) { lit = false, mainTexture = Checker() };
+            quad.GetComponent<MeshRenderer>()!.sharedMaterial = mat;
             DebugDraw.Line(new Vector3(-100, -2, 0), new Vector3(100, -2, 0), Color.green, 60f);
+        }
+
+        public Vector2 ScreenOf(Vector3 world)
+        {
+            var p = cam.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
         }
 
         public Vector2 ScreenOf(GameObject go)
@@ -150,6 +166,18 @@ public class BackendDrawingTests : IDisposable
         }
     }
 
+    /// <summary>2×2: red bottom left, green bottom right, blue top left, white top right.</summary>
+    static Texture2D Checker()
+    {
+        var tex = new Texture2D(2, 2) { filterMode = FilterMode.Point, name = "checker" };
+        tex.SetPixel(0, 0, Color.red);
+        tex.SetPixel(1, 0, Color.green);
+        tex.SetPixel(0, 1, Color.blue);
+        tex.SetPixel(1, 1, Color.white);
+        tex.Apply();
+        return tex;
+    }
+
     sealed class Overlay2D
     {
         public const string Words = "Atenção, pedestre";
@@ -158,12 +186,7 @@ public class BackendDrawingTests : IDisposable
         public void Build()
         {
             var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
-            var tex = new Texture2D(2, 2) { filterMode = FilterMode.Point, name = "checker" };
-            tex.SetPixel(0, 0, Color.red);
-            tex.SetPixel(1, 0, Color.green);
-            tex.SetPixel(0, 1, Color.blue);
-            tex.SetPixel(1, 1, Color.white);
-            tex.Apply();
+            var tex = Checker();
             var image = Rect("checker", canvas.transform, new Vector2(10, 10), new Vector2(100, 100)).AddComponent<Image>();
             image.sprite = Sprite.FromTexture(tex);
             image.gameObject.AddComponent<Driver>().texture = tex;
