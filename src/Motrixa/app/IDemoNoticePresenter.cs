@@ -1,5 +1,3 @@
-namespace Motrixa.App;
-
 /// <summary>Shows the notice of a limited demonstration account; the message dialog implements it.</summary>
 public interface IDemoNoticePresenter
 {

@@ -1,5 +1,3 @@
-namespace Motrixa.App;
-
 /// <summary>Read access to the stored login (CPF as typed, password empty for a guest); the login manager implements it.</summary>
 public interface IStoredLoginReader
 {

@@ -1,8 +1,7 @@
 using Motor;
-using Motrixa.App;
 using SchoolServer;
-using static Motrixa.App.WebServiceManager;
-using static Motrixa.App.WebServiceMotrixaImplementation;
+using static WebServiceManager;
+using static WebServiceMotrixaImplementation;
 
 namespace Motrixa.Tests.App;
 

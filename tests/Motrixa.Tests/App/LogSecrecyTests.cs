@@ -1,8 +1,7 @@
 using System.Text;
 using Motor;
-using Motrixa.App;
 using SchoolServer;
-using static Motrixa.App.WebServiceMotrixaImplementation;
+using static WebServiceMotrixaImplementation;
 
 namespace Motrixa.Tests.App;
 

@@ -1,7 +1,6 @@
 using System.Net;
 using Motor;
-using Motrixa.App;
-using Motrixa.App.WebService;
+using WebService;
 using SchoolServer;
 
 namespace Motrixa.Tests.App;

@@ -1,6 +1,5 @@
 using Motor;
-using Motrixa.App;
-using static Motrixa.App.WebServiceMotrixaImplementation;
+using static WebServiceMotrixaImplementation;
 
 namespace Motrixa.Tests.App;
 

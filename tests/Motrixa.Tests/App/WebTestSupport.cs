@@ -1,7 +1,6 @@
 using Motor;
-using Motrixa.App;
 using SchoolServer;
-using static Motrixa.App.WebServiceManager;
+using static WebServiceManager;
 
 namespace Motrixa.Tests.App;
 

@@ -1,8 +1,7 @@
 using Motor;
-using Motrixa.App;
-using static Motrixa.App.WebServiceMotrixaImplementation;
-using AulaResult = Motrixa.App.WebServiceMotrixaImplementation.ListaAulaResult.AulaResult;
-using OcorrenciaResult = Motrixa.App.WebServiceMotrixaImplementation.MapaAulaResult.OcorrenciaResult;
+using static WebServiceMotrixaImplementation;
+using AulaResult = WebServiceMotrixaImplementation.ListaAulaResult.AulaResult;
+using OcorrenciaResult = WebServiceMotrixaImplementation.MapaAulaResult.OcorrenciaResult;
 
 namespace Motrixa.Tests.App;
 

@@ -1,9 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Motor;
-using static Motrixa.App.WebServiceMotrixaImplementation;
-
-namespace Motrixa.App;
+using static WebServiceMotrixaImplementation;
 
 /// <summary>
 /// Reads the demonstration asset: a JSON file whose images and route are files beside it.

@@ -1,6 +1,4 @@
-using static Motrixa.App.WebServiceMotrixaImplementation;
-
-namespace Motrixa.App;
+using static WebServiceMotrixaImplementation;
 
 /// <summary>
 /// The demonstration content: accounts answered on the device, their schools, a canned lesson

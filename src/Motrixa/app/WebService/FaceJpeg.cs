@@ -1,8 +1,6 @@
 using StbImageSharp;
 using StbImageWriteSharp;
 
-namespace Motrixa.App;
-
 /// <summary>Re-encodes a face photo as the JPEG the face service expects.</summary>
 public static class FaceJpeg
 {

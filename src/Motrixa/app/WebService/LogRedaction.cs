@@ -1,8 +1,6 @@
 using System.Text.Json.Nodes;
 using Motor;
 
-namespace Motrixa.App;
-
 /// <summary>What of a request may reach the log: no password, no full CPF, no telephone, no device token.</summary>
 public static class LogRedaction
 {

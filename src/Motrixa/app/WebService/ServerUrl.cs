@@ -1,5 +1,3 @@
-namespace Motrixa.App;
-
 /// <summary>Which server addresses the client may send credentials to.</summary>
 public static class ServerUrl
 {

@@ -1,7 +1,5 @@
 using StbImageSharp;
 
-namespace Motrixa.App;
-
 /// <summary>
 /// An image answer: encoded PNG or JPEG bytes that were checked to decode, with their size.
 /// The screens turn it into a texture.

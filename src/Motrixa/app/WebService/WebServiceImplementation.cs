@@ -1,7 +1,5 @@
 using Motor;
 
-namespace Motrixa.App;
-
 /// <summary>Base of a web-service client living on a scene object.</summary>
 public abstract class WebServiceImplementation : Behaviour
 {

@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Text;
 using Motor;
-using Motrixa.App;
 
-namespace Motrixa.App.WebService;
+namespace WebService;
 
 /// <summary>A stand-alone JSON requester with no server table and no authentication; no screen uses it.</summary>
 public static class WebServiceJSON

@@ -2,10 +2,8 @@ using System.Security.Cryptography;
 using System.Text;
 using Motor;
 
-namespace Motrixa.App;
-
 /// <summary>Registry of web-service clients and the device hardware id.</summary>
-public class WebServiceManager : Behaviour
+public class WebServiceManager : SingletonBehaviour<WebServiceManager>
 {
     /// <summary>Status of an answer: <see cref="error"/> first, then <see cref="code"/> (401 and 403 are refused credentials).</summary>
     public sealed class ErrorWebService
@@ -28,10 +26,6 @@ public class WebServiceManager : Behaviour
 
     /// <summary>Preference key of the random per-installation id behind the hardware id.</summary>
     public const string InstallationIdKey = "MotrixaInstallationId";
-
-    static WebServiceManager? cached;
-    public static WebServiceManager? Instance =>
-        cached != null && cached.IsAlive ? cached : cached = FindFirstObjectByType<WebServiceManager>();
 
     public List<WebServiceImplementation> implementations = new();
 

@@ -1,7 +1,5 @@
 using Motor;
-using static Motrixa.App.WebServiceManager;
-
-namespace Motrixa.App;
+using static WebServiceManager;
 
 // Account maintenance, device registration, account data and the school identity. Bodies that
 // carry a password, a photo or an e-mail are not logged; the others are logged redacted.

@@ -1,7 +1,5 @@
 using Motor;
-using static Motrixa.App.WebServiceManager;
-
-namespace Motrixa.App;
+using static WebServiceManager;
 
 // The answer forms turn a transport completion into the typed answer of an endpoint. Each calls
 // its answer once; a 2xx body that does not parse is an error, never an empty success.

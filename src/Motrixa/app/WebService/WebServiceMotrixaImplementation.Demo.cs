@@ -1,7 +1,5 @@
 using Motor;
-using static Motrixa.App.WebServiceManager;
-
-namespace Motrixa.App;
+using static WebServiceManager;
 
 // Answers for demonstration accounts, given on the device inside the call.
 public partial class WebServiceMotrixaImplementation

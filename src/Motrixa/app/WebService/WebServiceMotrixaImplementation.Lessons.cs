@@ -1,8 +1,6 @@
 using System.Collections;
 using Motor;
-using static Motrixa.App.WebServiceManager;
-
-namespace Motrixa.App;
+using static WebServiceManager;
 
 // Lesson history endpoints: answered from the demonstration content when the stored login is a
 // demonstration account.

@@ -1,8 +1,6 @@
 using System.Collections;
 using Motor;
-using static Motrixa.App.WebServiceManager;
-
-namespace Motrixa.App;
+using static WebServiceManager;
 
 // CPF checks, session start, face match and the face-registration check.
 public partial class WebServiceMotrixaImplementation

@@ -4,8 +4,6 @@ using System.Text;
 using Motor;
 using Debug = Motor.Debug;
 
-namespace Motrixa.App;
-
 public partial class WebServiceMotrixaImplementation
 {
     /// <summary>A response body as text (UTF-8) and as bytes.</summary>

@@ -1,13 +1,11 @@
 using Motor;
 
-namespace Motrixa.App;
-
 /// <summary>
 /// The app's client of the school web service: the server table per state, the transport and
 /// the request operations of every controller. Lives on an object of the menu pack; requests
 /// are routines on that object and end without an answer when it goes away.
 /// </summary>
-public partial class WebServiceMotrixaImplementation : WebServiceImplementation
+public partial class WebServiceMotrixaImplementation : WebServiceImplementation, ILinkSettings
 {
     public sealed class EstadoConfig
     {
@@ -30,6 +28,8 @@ public partial class WebServiceMotrixaImplementation : WebServiceImplementation
 
     public string privacyPolicyURL = "";
     public string motrixaMainSiteURL = "";
+    string ILinkSettings.privacyPolicyURL => privacyPolicyURL;
+    string ILinkSettings.motrixaMainSiteURL => motrixaMainSiteURL;
     public DesafioStaticUserContent? staticUserContent;
     public List<EstadoConfig> estados = new();
     public EstadoConfig? estadoConfig;
@@ -54,7 +54,13 @@ public partial class WebServiceMotrixaImplementation : WebServiceImplementation
         baseURL = settings.baseURL;
     }
 
-    protected override void Awake() => instance ??= this;
+    protected override void Awake()
+    {
+        instance ??= this;
+        // The deployment's server table and links come from the settings file when it has them.
+        if (Motor.Settings.Current.HasSection("webService"))
+            ApplySettings(Motor.Settings.Current.Get<WebServiceSettings>("webService"));
+    }
 
     public void SetEstado(string estado)
     {

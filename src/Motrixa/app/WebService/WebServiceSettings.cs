@@ -1,5 +1,3 @@
-namespace Motrixa.App;
-
 /// <summary>
 /// Deployment settings of the school web-service client. The values here are the shipped
 /// defaults; the settings file overrides them. Nothing secret belongs here.

@@ -1,7 +1,5 @@
 using System.Text.Json.Serialization;
 
-namespace Motrixa.App;
-
 // Login and account records of the school web service. Bodies sent to the server start with
 // empty texts, so an absent text goes out as "".
 

@@ -1,7 +1,5 @@
 using System.Text.Json.Serialization;
 
-namespace Motrixa.App;
-
 public partial class WebServiceMotrixaImplementation
 {
     /// <summary>Answer of "InfoAula": the lesson's facts as labelled rows and the ids of its photos.</summary>

@@ -1,5 +1,3 @@
-namespace Motrixa.App;
-
 public partial class WebServiceMotrixaImplementation
 {
     public enum UserType { Unknow = 0, Full = 1, Guest = 2, FullDemo = 3, LimitedDemo = 4 }

@@ -1,5 +1,3 @@
-namespace Motrixa.App;
-
 public partial class WebServiceMotrixaImplementation
 {
     /// <summary>Body of "AvaliarAula", built by the evaluation dialog.</summary>

@@ -1,7 +1,5 @@
 using System.Text.Json.Serialization;
 
-namespace Motrixa.App;
-
 /// <summary>Answer of "InfoCandidatoIdentidadeVisual": the school's names and images (Base64 PNG or JPEG).</summary>
 public sealed class GetIdentidadeVisualResponse
 {

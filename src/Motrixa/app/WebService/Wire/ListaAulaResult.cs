@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using Motor;
 
-namespace Motrixa.App;
-
 public partial class WebServiceMotrixaImplementation
 {
     /// <summary>Answer of "ListaAulas": the learner's practical lessons.</summary>

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 
-namespace Motrixa.App;
-
 public partial class WebServiceMotrixaImplementation
 {
     /// <summary>Answer of "MapaAula": the route events of a lesson in server order.</summary>

@@ -1,8 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
-namespace Motrixa.App;
-
 /// <summary>The one JSON form of the wire records: public fields by exact name, compact, unknown members ignored.</summary>
 public static class WireJson
 {

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Motor;
+
+/// <summary>
+/// An upright capsule moved by code, not by the solver: <see cref="Move"/> slides along what it
+/// hits, <see cref="SimpleMove"/> adds gravity. It stands in the world as a static collider, so
+/// rays and trigger volumes see it.
+/// </summary>
+public sealed class CharacterController : Collider
+{
+    const int MaxSlides = 4;
+    float radiusValue = 0.5f, heightValue = 2f;
+    Vector3 centerValue;
+    float fallSpeed;
+    Vector3 lastVelocity;
+
+    public float slopeLimit = 45f;
+    public float stepOffset = 0.3f;
+    public float skinWidth = 0.02f;
+    public float minMoveDistance = 0f;
+    /// <summary>Layers it collides with.</summary>
+    public int collisionMask = Physics.DefaultRaycastLayers;
+
+    public float radius { get => radiusValue; set { radiusValue = MathF.Max(0.01f, value); Rebuild(); } }
+    public float height { get => heightValue; set { heightValue = MathF.Max(0.02f, value); Rebuild(); } }
+    public Vector3 center { get => centerValue; set { centerValue = value; Rebuild(); } }
+    public bool isGrounded { get; private set; }
+    public CollisionFlags collisionFlags { get; private set; }
+    /// <summary>Velocity of the last move (distance moved over the frame or step time).</summary>
+    public Vector3 velocity => lastVelocity;
+
+    internal override void BuildParts(Vector3 scale, List<ShapePart> into)
+    {
+        float length = MathF.Max(0f, heightValue - 2f * radiusValue);
+        into.Add(new ShapePart(new CapsuleShape(radiusValue, length), centerValue, Quaternion.Identity));
+    }
+
+    /// <summary>Moves by <paramref name="motion"/>, sliding along surfaces; returns which sides touched.</summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        var start = transform.position;
+        if (world == null)
+        {
+            transform.position += motion;
+            return collisionFlags = CollisionFlags.None;
+        }
+        if (motion.Length() <= minMoveDistance) return collisionFlags = CollisionFlags.None;
+        var flags = CollisionFlags.None;
+        var pos = Slide(start, new Vector3(motion.X, 0f, motion.Z), ref flags);
+        pos = Vertical(pos, motion.Y, ref flags);
+        transform.position = pos;
+        float dt = Time.deltaTime > 0f ? Time.deltaTime : 0.02f;
+        lastVelocity = (pos - start) / dt;
+        isGrounded = (flags & CollisionFlags.Below) != 0;
+        world.SyncTransforms();
+        return collisionFlags = flags;
+    }
+
+    float CosSlope => MathF.Cos(slopeLimit * Mathf.Deg2Rad);
+
+    // Sweeps use a capsule thinner by the skin, so one resting on a surface (sunk by the skin)
+    // still sweeps from outside it.
+    bool Sweep(Vector3 pos, Vector3 dir, float dist, out RaycastHit hit)
+    {
+        float r = MathF.Max(0.005f, radiusValue - skinWidth);
+        float half = MathF.Max(0f, heightValue / 2f - radiusValue);
+        return world!.SweepCapsule(r, half, pos + centerValue, dir, dist, collisionMask, QueryTriggerInteraction.Ignore, this, out hit);
+    }
+
+    Vector3 Slide(Vector3 pos, Vector3 remaining, ref CollisionFlags flags)
+    {
+        for (int i = 0; i < MaxSlides && remaining.LengthSquared() > 1e-10f; i++)
+        {
+            float dist = remaining.Length();
+            var dir = remaining / dist;
+            // A zero normal means we start inside something: let the move out.
+            if (!Sweep(pos, dir, dist, out var hit) || hit.normal == Vector3.Zero) return pos + remaining;
+            float travel = MathF.Max(0f, hit.distance - 0.001f);
+            pos += dir * travel;
+            var n = hit.normal;
+            flags |= n.Y >= CosSlope ? CollisionFlags.Below : CollisionFlags.Sides;
+            remaining = VectorMath.ProjectOnPlane(remaining - dir * travel, n);
+            // Steep faces never lift us; walkable slopes may.
+            if (n.Y < CosSlope && remaining.Y > 0f) remaining.Y = 0f;
+        }
+        return pos;
+    }
+
+    Vector3 Vertical(Vector3 pos, float dy, ref CollisionFlags flags)
+    {
+        if (dy == 0f) return pos;
+        var dir = dy > 0f ? VectorMath.Up : VectorMath.Down;
+        if (!Sweep(pos, dir, MathF.Abs(dy), out var hit)) return pos + dir * MathF.Abs(dy);
+        if (dy > 0f) flags |= CollisionFlags.Above;
+        else if (hit.normal == Vector3.Zero || hit.normal.Y >= CosSlope * 0.5f) flags |= CollisionFlags.Below;
+        else flags |= CollisionFlags.Sides;
+        return pos + dir * MathF.Max(0f, hit.distance - 0.001f);
+    }
+
+    /// <summary>Moves at <paramref name="speed"/> (m/s; its vertical part is ignored) with gravity; true when grounded.</summary>
+    public bool SimpleMove(Vector3 speed)
+    {
+        float dt = Time.deltaTime;
+        var g = world?.gravity ?? new Vector3(0, -9.81f, 0);
+        fallSpeed = isGrounded ? -1f : fallSpeed + g.Y * dt;
+        var motion = new Vector3(speed.X, 0f, speed.Z) * dt + new Vector3(0f, fallSpeed * dt, 0f);
+        Move(motion);
+        if (isGrounded) fallSpeed = 0f;
+        return isGrounded;
+    }
+}

@@ -1,0 +1,79 @@
+using OrvPackages.Traffic;
+
+/// <summary>
+/// The product's storage back end: values in the preference store, built-in defaults for the exam
+/// settings, the tutorial flags and the global volume, and the exam's two computed keys.
+/// </summary>
+// MERGE: derive from StorageManager (rename of the stand-in base).
+public partial class StorageManagerMotrixa : StorageManagerStandin
+{
+    public const string DefaultQuestionsFile = "DatabaseQuestions";
+    // MERGE: Constants.StorageKeys.AudioGlobalVolume once the framework constants land.
+    const string AudioGlobalVolumeKey = "AudioGlobalVolume";
+
+    /// <summary>Another bank resource (a plain name under assets/exam/); empty for the default.</summary>
+    public string customQuestionsFile = "";
+
+    public string QuestionFileName => string.IsNullOrEmpty(customQuestionsFile) ? DefaultQuestionsFile : customQuestionsFile;
+
+    public override StorageResult Save<T>(string key, T data)
+    {
+        PrefsManagerStandin.Save(key, data);
+        return StorageResult.Ok();
+    }
+
+    public override void SaveAsync<T>(string key, T data, StorageFinished? finished)
+    {
+        var result = Save(key, data);
+        finished?.Invoke(result);
+    }
+
+    public override StorageResult Delete(string key, string key2)
+    {
+        PrefsManagerStandin.Delete(key);
+        return StorageResult.Ok();
+    }
+
+    public override void DeleteAsync(string key, string key2, StorageFinished? finished)
+    {
+        var result = Delete(key, key2);
+        finished?.Invoke(result);
+    }
+
+    public override StorageGetResult<T> Get<T>(string key, string key2) => Read<T>(key, key2 ?? "");
+
+    public override void GetAsync<T>(string key, string key2, StorageGetFinished<T>? finished)
+    {
+        var result = Read<T>(key, key2 ?? "");
+        finished?.Invoke(result);
+    }
+
+    StorageGetResult<T> Read<T>(string key, string key2)
+    {
+        if (key == MotrixaConstants.StorageKeys.GetQuestionsQuiz) return As<T>(key, ReadQuestions(key2));
+        if (key == MotrixaConstants.StorageKeys.GetCountQuestionsQuiz) return As<T>(key, ReadCount(key2));
+        var fallback = DefaultOf(key);
+        if (fallback != null && !PrefsManagerStandin.HasKey(key)) return As<T>(key, StorageGetResult<object>.Ok(fallback));
+        return StorageGetResult<T>.Ok(PrefsManagerStandin.Get<T>(key));
+    }
+
+    static object? DefaultOf(string key)
+    {
+        if (key == MotrixaConstants.StorageKeys.QuizMode) return nameof(Discipline.Completo);
+        if (key == MotrixaConstants.StorageKeys.CompleteTime || key == MotrixaConstants.StorageKeys.EspecificTime
+            || key == MotrixaConstants.StorageKeys.CompleteNumberQuestions || key == MotrixaConstants.StorageKeys.EspecificNumberQuestions) return 10;
+        if (key == MotrixaConstants.StorageKeys.TutorialMoto || key == MotrixaConstants.StorageKeys.TutorialCarro) return false;
+        if (key == AudioGlobalVolumeKey) return 1.0f;
+        return null;
+    }
+
+    /// <summary>A computed or default value as the caller's type; another type is the caller's mistake, reported as an error.</summary>
+    static StorageGetResult<T> As<T>(string key, StorageGetResult<object> value)
+    {
+        if (!value.success) return StorageGetResult<T>.Error(value.error);
+        if (value.data is T typed) return StorageGetResult<T>.Ok(typed);
+        var message = $"{key} holds {value.data?.GetType().Name ?? "nothing"}, not {typeof(T).Name}";
+        Motor.Debug.LogError("Storage: " + message);
+        return StorageGetResult<T>.Error(message);
+    }
+}
