@@ -11,18 +11,8 @@ public sealed class AudioSystem : IRuntimeSystem
     float master = 1f;
     bool paused;
 
-    static AudioSystem? cached;
-    static EngineRuntime? cachedFor;
-
-    /// <summary>The current runtime's instance, added on first use (looked up once per runtime, not per call).</summary>
-    public static AudioSystem Get()
-    {
-        var rt = EngineRuntime.Current;
-        if (ReferenceEquals(rt, cachedFor) && cached != null) return cached;
-        cached = rt.GetSystem<AudioSystem>() ?? rt.AddSystem(new AudioSystem());
-        cachedFor = rt;
-        return cached;
-    }
+    /// <summary>The current runtime's instance, added on first use.</summary>
+    public static AudioSystem Get() => SystemLookup<AudioSystem>.Get();
 
     /// <summary>The sound device, or null for silence.</summary>
     public IAudioBackend? Backend { get; set; }

@@ -11,18 +11,8 @@ public sealed class RenderSystem : IRuntimeSystem
     readonly List<MeshRenderer> renderers = new();
     readonly List<Light> lights = new();
 
-    static RenderSystem? cached;
-    static EngineRuntime? cachedFor;
-
-    /// <summary>The current runtime's instance, added on first use (looked up once per runtime, not per call).</summary>
-    public static RenderSystem Get()
-    {
-        var rt = EngineRuntime.Current;
-        if (ReferenceEquals(rt, cachedFor) && cached != null) return cached;
-        cached = rt.GetSystem<RenderSystem>() ?? rt.AddSystem(new RenderSystem());
-        cachedFor = rt;
-        return cached;
-    }
+    /// <summary>The current runtime's instance, added on first use.</summary>
+    public static RenderSystem Get() => SystemLookup<RenderSystem>.Get();
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
