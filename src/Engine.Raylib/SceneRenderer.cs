@@ -13,6 +13,7 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
 {
     readonly Dictionary<MeshRenderer, LitMesh> lit = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> stale = new();
+    readonly RibbonPainter ribbons = new(batch);
 
     static Vector3 ToGL(Vector3 v) => new(v.X, v.Y, -v.Z);
 
@@ -82,6 +83,7 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
         var light = rs.MainLight;
         for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i], light, frustum);
         batch.End();
+        ribbons.Draw(rs.LineRenderers, t.position);
         DrawLines(rs.Lines);
 
         Rlgl.DrawRenderBatchActive();

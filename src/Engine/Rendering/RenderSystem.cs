@@ -10,6 +10,7 @@ public sealed class RenderSystem : IRuntimeSystem
     readonly List<Camera> byDepth = new();
     readonly List<MeshRenderer> renderers = new();
     readonly List<Light> lights = new();
+    readonly List<LineRenderer> lineRenderers = new();
 
     /// <summary>The current runtime's instance, added on first use.</summary>
     public static RenderSystem Get() => SystemLookup<RenderSystem>.Get();
@@ -17,6 +18,7 @@ public sealed class RenderSystem : IRuntimeSystem
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<LineRenderer> LineRenderers => lineRenderers;
     /// <summary>The first enabled light; null draws everything at full, unshaded colour.</summary>
     public Light? MainLight => lights.Count > 0 ? lights[0] : null;
     public DebugLines Lines { get; } = new();
@@ -43,6 +45,8 @@ public sealed class RenderSystem : IRuntimeSystem
     internal void Unregister(MeshRenderer r) => renderers.Remove(r);
     internal void Register(Light l) { if (!lights.Contains(l)) lights.Add(l); }
     internal void Unregister(Light l) => lights.Remove(l);
+    internal void Register(LineRenderer l) { if (!lineRenderers.Contains(l)) lineRenderers.Add(l); }
+    internal void Unregister(LineRenderer l) => lineRenderers.Remove(l);
 
     public void BeginFrame()
     {

@@ -7,7 +7,7 @@ namespace Engine.Tests.Window;
 
 /// <summary>
 /// The raylib backend in a real window: one frame with two cameras, lit and unlit meshes, a debug
-/// line, a textured quad, a textured image whose texture changes, a clipped image, a text run and an overlay box,
+/// line, a line renderer, a textured quad, a textured image whose texture changes, a clipped image, a text run and an overlay box,
 /// each checked at the pixels where the engine's own maths puts it.
 /// </summary>
 public class BackendDrawingTests : IDisposable
@@ -60,6 +60,9 @@ public class BackendDrawingTests : IDisposable
         Expect(img, scene.ScreenOf(q + new Vector3(-0.5f, -0.5f, 0)), (255, 0, 0), 0, "3D texture bottom left");
         Expect(img, scene.ScreenOf(q + new Vector3(0.5f, -0.5f, 0)), (0, 255, 0), 0, "3D texture bottom right");
         Expect(img, scene.ScreenOf(q + new Vector3(-0.5f, 0.5f, 0)), (0, 0, 255), 0, "3D texture top left");
+        var m = scene.RibbonMiddle;
+        Expect(img, scene.ScreenOf(m + new Vector3(0, 0.2f, 0)), (128, 0, 255), 1, "line renderer ribbon");
+        Expect(img, scene.ScreenOf(m + new Vector3(0, 0.4f, 0)), (25, 25, 25), 2, "beyond the ribbon's half width");
         int green = Count(img, 0, 0, (int)(W * 0.74f), H, (r, g, b) => g > 200 && r < 60 && b < 60);
         if (green < W / 2) failures.Add($"debug line: {green} green pixels");
 
@@ -123,6 +126,7 @@ public class BackendDrawingTests : IDisposable
     {
         public GameObject Unlit = null!, Lit = null!;
         public readonly Vector3 QuadCentre = new(5, -3.5f, 0);
+        public readonly Vector3 RibbonMiddle = new(-4, 3.5f, 0);
         Camera cam = null!;
 
         public void Build()
@@ -149,6 +153,10 @@ public class BackendDrawingTests : IDisposable
             quad.transform.localScale = new Vector3(2, 2, 1);
             var mat = new Material(Color.white) { lit = false, mainTexture = Checker() };
             quad.GetComponent<MeshRenderer>()!.sharedMaterial = mat;
+            var ribbon = new GameObject("ribbon", typeof(LineRenderer)).GetComponent<LineRenderer>()!;
+            ribbon.SetPositions([RibbonMiddle - Vector3.UnitX * 2, RibbonMiddle, RibbonMiddle + Vector3.UnitX * 2]);
+            ribbon.startWidth = ribbon.endWidth = 0.5f;
+            ribbon.startColor = ribbon.endColor = new Color(0.5f, 0, 1);
             DebugDraw.Line(new Vector3(-100, -2, 0), new Vector3(100, -2, 0), Color.green, 60f);
         }
 
