@@ -23,6 +23,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>Called after the UI and overlay list are drawn, in raylib's 2D screen space (y down).</summary>
     public event Action? DeveloperOverlay;
     public int FrameCount { get; private set; }
+    /// <summary>True when a screenshot was asked for and could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
 
     public WindowHost(EngineRuntime runtime, WindowOptions options)
     {
@@ -69,7 +71,8 @@ public sealed class WindowHost : IDisposable
             SyncScreen();
             runtime.Step(Raylib.GetFrameTime());
             FrameCount++;
-            bool last = options.MaxFrames > 0 && FrameCount >= options.MaxFrames;
+            // A quit during the frame makes it the last one, so a requested screenshot still shows it.
+            bool last = (options.MaxFrames > 0 && FrameCount >= options.MaxFrames) || runtime.QuitRequested;
             DrawFrame(last ? options.ScreenshotPath : null);
             if (last) break;
         }
@@ -107,12 +110,25 @@ public sealed class WindowHost : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Screenshot '{full}' could not be written: {e.Message}");
+            ScreenshotFailed = true;
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full)) Debug.LogError($"Screenshot '{full}' could not be written");
+            if (!Raylib.ExportImage(image, full))
+            {
+                Debug.LogError($"Screenshot '{full}' could not be written");
+                ScreenshotFailed = true;
+            }
         }
         finally { Raylib.UnloadImage(image); }
     }

@@ -31,4 +31,4 @@ catch (InvalidOperationException e)
 }
 SceneManagement.LoadScene(PersistentScene.SceneName);
 window.Run();
-return 0;
+return window.ScreenshotFailed ? 1 : 0;
