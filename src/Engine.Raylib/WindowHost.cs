@@ -57,8 +57,9 @@ public sealed class WindowHost : IDisposable
         if (!options.Silent)
         {
             audio = RaylibAudio.TryOpen();
-            if (audio != null) AudioSystem.Get().Backend = audio;
+            if (audio != null) SystemOf<AudioSystem>().Backend = audio;
         }
+        if (runtime.Screen.Orientation != ScreenOrientation.LandscapeLeft) ApplyOrientation(runtime.Screen.Orientation);
         SyncScreen();
     }
 
@@ -85,7 +86,7 @@ public sealed class WindowHost : IDisposable
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var rs = RenderSystem.Get();
+        var rs = SystemOf<RenderSystem>();
         scene.Draw(rs, h);
         if (FindUI() is { } uiSystem) ui.Draw(uiSystem.DrawList, h);
         ui.DrawOverlay(rs.Overlay, h);
@@ -95,6 +96,15 @@ public sealed class WindowHost : IDisposable
         if (screenshot != null) SaveScreenshot(screenshot);
         Raylib.EndDrawing();
         if (FrameCount % 300 == 0) { textures.Prune(); scene.Prune(); }
+    }
+
+    /// <summary>The host's own runtime's system (not whichever runtime is current).</summary>
+    T SystemOf<T>() where T : class, IRuntimeSystem, new()
+    {
+        var systems = runtime.Systems;
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is T t) return t;
+        return runtime.AddSystem(new T());
     }
 
     UISystem? FindUI()
@@ -157,7 +167,8 @@ public sealed class WindowHost : IDisposable
         if (ReferenceEquals(Font.Measurer, fonts) && previousMeasurer != null) Font.Measurer = previousMeasurer;
         if (audio != null)
         {
-            if (AudioSystem.Get().Backend == audio) AudioSystem.Get().Backend = null;
+            var sound = SystemOf<AudioSystem>();
+            if (sound.Backend == audio) sound.Backend = null;
             audio.Dispose();
         }
         fonts.Dispose();
