@@ -22,7 +22,7 @@ public sealed partial class EngineRuntime
         t.deltaTime = dt;
         t.smoothDeltaTime = t.frameCount == 1 ? dt : t.smoothDeltaTime + (dt - t.smoothDeltaTime) * 0.2f;
 
-        foreach (var s in Systems) Guard(() => s.BeginFrame(), "BeginFrame");
+        RunSystems(SystemPhase.BeginFrame);
         Input.Commit();
 
         RunFixedSteps(dt);
@@ -34,14 +34,14 @@ public sealed partial class EngineRuntime
         Invokes.Tick(t.time);
         ForEachLive(EngineRuntime.LateHook);
         ForEachLive(EngineRuntime.FinalHook);
-        foreach (var s in Systems) Guard(s.Layout, "Layout");
-        foreach (var s in Systems) Guard(s.Draw3D, "Draw3D");
-        foreach (var s in Systems) Guard(s.DrawUI, "DrawUI");
-        foreach (var s in Systems) Guard(s.DrawOverlay, "DrawOverlay");
+        RunSystems(SystemPhase.Layout);
+        RunSystems(SystemPhase.Draw3D);
+        RunSystems(SystemPhase.DrawUI);
+        RunSystems(SystemPhase.DrawOverlay);
         Routines.Tick(RoutineScheduler.Phase.EndOfFrame);
         ProcessDestroys();
         SceneOps.Process();
-        foreach (var s in Systems) Guard(s.EndFrame, "EndFrame");
+        RunSystems(SystemPhase.EndFrame);
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of a fixed delta (tests and benchmarks).</summary>
@@ -74,7 +74,7 @@ public sealed partial class EngineRuntime
             {
                 RunStarts();
                 ForEachLive(EngineRuntime.FixedHook);
-                foreach (var s in Systems) Guard(() => s.FixedStep(t.fixedDeltaTime), "FixedStep");
+                RunSystems(SystemPhase.FixedStep);
                 t.fixedTime += t.fixedDeltaTime;
             }
             finally { t.inFixedTimeStep = false; }
@@ -125,9 +125,28 @@ public sealed partial class EngineRuntime
         }
     }
 
-    static void Guard(Action a, string what)
+    enum SystemPhase { BeginFrame, FixedStep, Layout, Draw3D, DrawUI, DrawOverlay, EndFrame }
+
+    // PERF: a switch instead of a delegate per call keeps the frame free of garbage.
+    void RunSystems(SystemPhase phase)
     {
-        try { a(); }
-        catch (Exception e) { Debug.LogException(e, what); }
+        for (int i = 0; i < Systems.Count; i++)
+        {
+            var s = Systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.BeginFrame: s.BeginFrame(); break;
+                    case SystemPhase.FixedStep: s.FixedStep(Time.fixedDeltaTime); break;
+                    case SystemPhase.Layout: s.Layout(); break;
+                    case SystemPhase.Draw3D: s.Draw3D(); break;
+                    case SystemPhase.DrawUI: s.DrawUI(); break;
+                    case SystemPhase.DrawOverlay: s.DrawOverlay(); break;
+                    default: s.EndFrame(); break;
+                }
+            }
+            catch (Exception e) { Debug.LogException(e, phase.ToString()); }
+        }
     }
 }

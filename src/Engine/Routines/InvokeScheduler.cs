@@ -15,6 +15,7 @@ internal sealed class InvokeScheduler(EngineRuntime runtime)
     }
 
     readonly List<Pending> pending = new();
+    readonly List<Pending> due = new();
     static readonly Dictionary<(Type, string), Action<object>?> methods = new();
 
     public void Add(Behaviour host, string method, float delay, float repeat)
@@ -45,7 +46,11 @@ internal sealed class InvokeScheduler(EngineRuntime runtime)
     public void Tick(float now)
     {
         if (pending.Count == 0) return;
-        var due = pending.Where(p => !p.Cancelled && p.At <= now).OrderBy(p => p.At).ToList();
+        due.Clear();
+        foreach (var p in pending)
+            if (!p.Cancelled && p.At <= now) due.Add(p);
+        if (due.Count == 0) return;
+        due.Sort(static (a, b) => a.At.CompareTo(b.At));
         foreach (var p in due)
         {
             if (p.Cancelled) continue;

@@ -1,15 +1,13 @@
 using OrvPackages.Traffic;
+using StorageModule;
 
 /// <summary>
 /// The product's storage back end: values in the preference store, built-in defaults for the exam
 /// settings, the tutorial flags and the global volume, and the exam's two computed keys.
 /// </summary>
-// MERGE: derive from StorageManager (rename of the stand-in base).
-public partial class StorageManagerMotrixa : StorageManagerStandin
+public partial class StorageManagerMotrixa : StorageManager
 {
     public const string DefaultQuestionsFile = "DatabaseQuestions";
-    // MERGE: Constants.StorageKeys.AudioGlobalVolume once the framework constants land.
-    const string AudioGlobalVolumeKey = "AudioGlobalVolume";
 
     /// <summary>Another bank resource (a plain name under assets/exam/); empty for the default.</summary>
     public string customQuestionsFile = "";
@@ -18,7 +16,7 @@ public partial class StorageManagerMotrixa : StorageManagerStandin
 
     public override StorageResult Save<T>(string key, T data)
     {
-        PrefsManagerStandin.Save(key, data);
+        PrefsManager.Save(key, data);
         return StorageResult.Ok();
     }
 
@@ -30,7 +28,7 @@ public partial class StorageManagerMotrixa : StorageManagerStandin
 
     public override StorageResult Delete(string key, string key2)
     {
-        PrefsManagerStandin.Delete(key);
+        PrefsManager.Delete(key);
         return StorageResult.Ok();
     }
 
@@ -53,8 +51,8 @@ public partial class StorageManagerMotrixa : StorageManagerStandin
         if (key == MotrixaConstants.StorageKeys.GetQuestionsQuiz) return As<T>(key, ReadQuestions(key2));
         if (key == MotrixaConstants.StorageKeys.GetCountQuestionsQuiz) return As<T>(key, ReadCount(key2));
         var fallback = DefaultOf(key);
-        if (fallback != null && !PrefsManagerStandin.HasKey(key)) return As<T>(key, StorageGetResult<object>.Ok(fallback));
-        return StorageGetResult<T>.Ok(PrefsManagerStandin.Get<T>(key));
+        if (fallback != null && !PrefsManager.HasKey(key)) return As<T>(key, StorageGetResult<object>.Ok(fallback));
+        return StorageGetResult<T>.Ok(PrefsManager.Get<T>(key));
     }
 
     static object? DefaultOf(string key)
@@ -63,7 +61,7 @@ public partial class StorageManagerMotrixa : StorageManagerStandin
         if (key == MotrixaConstants.StorageKeys.CompleteTime || key == MotrixaConstants.StorageKeys.EspecificTime
             || key == MotrixaConstants.StorageKeys.CompleteNumberQuestions || key == MotrixaConstants.StorageKeys.EspecificNumberQuestions) return 10;
         if (key == MotrixaConstants.StorageKeys.TutorialMoto || key == MotrixaConstants.StorageKeys.TutorialCarro) return false;
-        if (key == AudioGlobalVolumeKey) return 1.0f;
+        if (key == Constants.StorageKeys.AudioGlobalVolume) return 1.0f;
         return null;
     }
 

@@ -7,8 +7,7 @@ namespace OrvPackages.Traffic;
 /// move between questions, ends it (with a confirmation when answers are blank) and reviews it.
 /// The rules live in <see cref="QuizSession"/>; this behaviour feeds the screens.
 /// </summary>
-// MERGE: derive from SingletonBehaviour<GameManagerQuiz> and drop the Instance below.
-public partial class GameManagerQuiz : Behaviour
+public partial class GameManagerQuiz : SingletonBehaviour<GameManagerQuiz>
 {
     public enum GameState { PAUSE = 0, RESUME = 1 }
 
@@ -18,16 +17,14 @@ public partial class GameManagerQuiz : Behaviour
     /// <summary>Minutes of every countdown of this class; -1 stands for 30. The product class sets it from storage.</summary>
     public float configuredMinutes = -1f;
 
-    // Scene wiring: the menu manager, the dialog and the way back to the menu (each may be absent).
+    // Scene wiring: the menu manager and the dialog (each may be absent) and the way back to the menu.
+    // MERGE: adapters of IQuizScreens over the menu manager and of IQuizDialog over the dialog screen, once those managers exist.
     public IQuizScreens? screens;
     public IQuizDialog? dialog;
-    public IQuizNavigation? navigation;
+    public IQuizNavigation? navigation = new ScenePackQuizNavigation();
 
     QuizSession? session;
     bool confirmationOpen;
-
-    /// <summary>The first active exam manager of the loaded scenes, or null.</summary>
-    public static GameManagerQuiz? Instance => EngineRuntime.HasCurrent ? FindFirstObjectByType<GameManagerQuiz>() : null;
 
     /// <summary>The exam on show; null before the first draw and after a draw that gave nothing.</summary>
     public QuizSession? Session => session;
@@ -80,8 +77,7 @@ public partial class GameManagerQuiz : Behaviour
 
     List<Question> ReadQuestions(string key2)
     {
-        // MERGE: StorageManager.Instance once the framework storage lands.
-        var storage = StorageManagerStandin.Instance;
+        var storage = StorageManager.Instance;
         if (storage == null) { Debug.LogError("Exam: no storage in the scene"); return new List<Question>(); }
         var read = storage.Get<List<Question>>(GetQuestionsQuiz, key2);
         if (!read.success || read.data == null) { Debug.LogError($"Exam: questions '{key2}' not read: {read.error}"); return new List<Question>(); }

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Motor;
+using OrvPackages.Audio;
 using OrvPackages.Traffic;
 
 /// <summary>
 /// The product's exam: discipline, size and minutes from the stored settings, the discipline's
 /// picture for the result screen, the menu click sound, and the statistics of every finished exam.
 /// </summary>
-public class GameManagerQuizMotrixa : GameManagerQuiz
+public class GameManagerQuizMotrixa : GameManagerQuiz, IQuizMenuClickSound
 {
     [Serializable]
     public struct DisciplineImage
@@ -15,7 +16,7 @@ public class GameManagerQuizMotrixa : GameManagerQuiz
         public Discipline discipline;
     }
 
-    // MERGE: an AudioSource once the engine's audio lands.
+    // MERGE: an AudioSource in place of this interface once the engine has audio sources.
     public IMenuClickSound? menuClickAudioSource;
     public DisciplineImage[] temp = [];
     /// <summary>The exam's discipline (one of the five or Completo), set at each reset.</summary>
@@ -25,8 +26,7 @@ public class GameManagerQuizMotrixa : GameManagerQuiz
 
     public override string getQuestionsKey2()
     {
-        // MERGE: StorageManager.Instance once the framework storage lands.
-        var storage = StorageManagerStandin.Instance;
+        var storage = StorageManager.Instance;
         d = DisciplineNames.QuizMode(storage?.Get<string>(MotrixaConstants.StorageKeys.QuizMode, "").data);
         var complete = d == Discipline.Completo;
         var n = storage?.Get<int>(complete ? MotrixaConstants.StorageKeys.CompleteNumberQuestions : MotrixaConstants.StorageKeys.EspecificNumberQuestions, "").data ?? 0;

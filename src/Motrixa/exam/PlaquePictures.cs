@@ -1,10 +1,9 @@
 using Motor;
-using StbImageSharp;
 
 namespace OrvPackages.Traffic;
 
 /// <summary>
-/// The sign pictures named by plaque keys, loaded once per key from assets/exam/plaques/. A key
+/// The sign pictures named by plaque keys, loaded once per key from the assets. A key
 /// without a picture gives the default plaque and is logged once, never the previous sign.
 /// </summary>
 public sealed class PlaquePictures
@@ -35,39 +34,6 @@ public sealed class PlaquePictures
     Sprite? Load(string key)
     {
         if (loaded.TryGetValue(key, out var cached)) return cached;
-        var path = ExamResources.PlaquePath(key);
-        var sprite = path == null ? null : Decode(path, key);
-        loaded[key] = sprite;
-        return sprite;
-    }
-
-    static Sprite? Decode(string path, string key)
-    {
-        try
-        {
-            using var stream = File.OpenRead(path);
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            return Sprite.FromTexture(ToTexture(image, key));
-        }
-        catch (Exception e) // a broken picture is logged and skipped, whatever the decoder throws
-        {
-            Debug.LogError($"Plaque '{key}': {path} is not a readable PNG: {e.Message}");
-            return null;
-        }
-    }
-
-    static Texture2D ToTexture(ImageResult image, string key)
-    {
-        var texture = new Texture2D(image.Width, image.Height) { name = key };
-        var pixels = new Color32[image.Width * image.Height];
-        for (int y = 0; y < image.Height; y++)
-        {
-            int src = (image.Height - 1 - y) * image.Width * 4; // texture rows run bottom-up
-            for (int x = 0; x < image.Width; x++, src += 4)
-                pixels[y * image.Width + x] = new Color32(image.Data[src], image.Data[src + 1], image.Data[src + 2], image.Data[src + 3]);
-        }
-        texture.SetPixels32(pixels);
-        texture.Apply();
-        return texture;
+        return loaded[key] = ExamResources.LoadPlaque(key);
     }
 }

@@ -74,7 +74,7 @@ public static class QuizSetupRules
     }
 
     /// <summary>Reads what the set-up needs through storage (the mode, the bank's size, the stored count and minutes).</summary>
-    public static QuizSetup Load(StorageManagerStandin storage, IReadOnlyList<SetupEntry>? timeEntries = null, int timeSelected = -1)
+    public static QuizSetup Load(StorageManager storage, IReadOnlyList<SetupEntry>? timeEntries = null, int timeSelected = -1)
     {
         var mode = storage.Get<string>(Keys.QuizMode, "").data;
         var discipline = DisciplineNames.QuizMode(mode);
@@ -86,7 +86,7 @@ public static class QuizSetupRules
     }
 
     /// <summary>"Entrar": stores the chosen count and minutes; false (nothing stored) when the set-up cannot start an exam.</summary>
-    public static bool Enter(StorageManagerStandin storage, QuizSetup setup, int indexQuestion, int indexTime)
+    public static bool Enter(StorageManager storage, QuizSetup setup, int indexQuestion, int indexTime)
     {
         if (!setup.canEnter || indexQuestion < 0 || indexQuestion >= setup.questionEntries.Count) return false;
         if (indexTime < 0 || indexTime >= setup.timeEntries.Count) indexTime = setup.indexTime;

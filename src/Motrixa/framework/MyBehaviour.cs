@@ -8,6 +8,7 @@ using Motor;
 public abstract class MyBehaviour : Behaviour
 {
     Transform? thisTransform_;
+    Rigidbody? thisRigidbody_;
 
     public Transform thisTransform
     {
@@ -15,6 +16,16 @@ public abstract class MyBehaviour : Behaviour
         {
             if (!EngineObject.Alive(thisTransform_)) thisTransform_ = transform;
             return thisTransform_!;
+        }
+    }
+
+    /// <summary>The rigid body on this object, cached once found (looked up again while there is none).</summary>
+    public Rigidbody? thisRigidbody
+    {
+        get
+        {
+            if (!EngineObject.Alive(thisRigidbody_)) thisRigidbody_ = thisTransform.gameObject.GetComponent<Rigidbody>();
+            return thisRigidbody_;
         }
     }
 

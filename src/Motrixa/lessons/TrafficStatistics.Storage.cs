@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Motor;
 
 namespace OrvPackages.Traffic;
@@ -6,12 +5,10 @@ namespace OrvPackages.Traffic;
 // One record per process: loaded on first use, saved as one JSON text.
 public sealed partial class TrafficStatistics
 {
-    // MERGE: Constants.StorageKeys.Statistics once the framework constants land.
-    public const string StorageKey = "Statistics_Simulado";
+    static string StorageKey => Constants.StorageKeys.Statistics;
     /// <summary>Where a stored text that does not read is kept, so nothing stored is lost.</summary>
-    public const string CorruptBackupKey = StorageKey + "_corrupt";
+    public static string CorruptBackupKey => StorageKey + "_corrupt";
 
-    static readonly JsonSerializerOptions json = new() { IncludeFields = true };
     static TrafficStatistics? instance;
 
     /// <summary>The cached record; loaded from storage on first use.</summary>
@@ -25,23 +22,19 @@ public sealed partial class TrafficStatistics
     {
         var record = Instance;
         record.FillAbsentLists();
-        // MERGE: StorageManager.Instance once the framework storage lands.
-        StorageManagerStandin.Instance?.Save(StorageKey, record.ToJson());
+        StorageManager.Instance?.Save(StorageKey, record.ToJson());
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, json);
+    public string ToJson() => Json.ToJson(this);
 
     /// <summary>The record of a stored text; null when the text is not a statistics record.</summary>
-    public static TrafficStatistics? FromJson(string text)
-    {
-        try { return JsonSerializer.Deserialize<TrafficStatistics>(text, json); }
-        catch (JsonException) { return null; }
-    }
+    public static TrafficStatistics? FromJson(string text) =>
+        Json.TryFromJson<TrafficStatistics>(text, out var record, out _) ? record : null;
 
     static TrafficStatistics Load()
     {
         Debug.Log("TRAFFIC INSTANCE LOAD FROM PLAYER PREFS");
-        var storage = StorageManagerStandin.Instance;
+        var storage = StorageManager.Instance;
         var text = storage?.Get<string>(StorageKey, "").data;
         if (string.IsNullOrEmpty(text)) return new TrafficStatistics();
         var record = FromJson(text);
@@ -50,7 +43,7 @@ public sealed partial class TrafficStatistics
         return new TrafficStatistics();
     }
 
-    static void KeepCorruptText(StorageManagerStandin storage, string text)
+    static void KeepCorruptText(StorageManager storage, string text)
     {
         var key = CorruptBackupKey;
         for (int n = 2; !string.IsNullOrEmpty(storage.Get<string>(key, "").data); n++) key = CorruptBackupKey + "_" + n;

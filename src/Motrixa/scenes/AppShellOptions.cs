@@ -12,5 +12,5 @@ public sealed record AppShellOptions
     public float MinLoadingTime { get; init; } = 5f;
     public bool InitOnStart { get; init; } = true;
     /// <summary>The storage back end placed in the scene.</summary>
-    public Type StorageType { get; init; } = typeof(ExampleStorageManager);
+    public Type StorageType { get; init; } = typeof(StorageManagerMotrixa);
 }

@@ -3,7 +3,7 @@ using OrvPackages.Traffic;
 
 namespace Motrixa.Tests.Exam;
 
-public class GameManagerQuizTests
+public class GameManagerQuizTests : ExamTest
 {
     sealed class Exam
     {
@@ -212,5 +212,23 @@ public class GameManagerQuizTests
         Assert.True(exam.manager.reviewMode);
         buttons.NewQuiz();
         Assert.True(exam.Session.running);
+    }
+
+    sealed class CountingClick : IMenuClickSound
+    {
+        public int played;
+        public void PlayOneShot() => played++;
+    }
+
+    [Fact]
+    public void A_button_click_plays_the_exam_click_sound_once_and_nothing_without_one()
+    {
+        var exam = new Exam(ExamFixture.Bank(("Mecanica", 45)), "Mecanica", 10);
+        var button = new GameObject("Button").AddComponent<OrvPackages.Audio.ButtonClickPlayAudio>();
+        button.PlayClick(); // no source set: silent
+        var click = new CountingClick();
+        exam.manager.menuClickAudioSource = click;
+        button.PlayClick(true);
+        Assert.Equal(1, click.played);
     }
 }

@@ -3,7 +3,7 @@ using OrvPackages.Traffic;
 
 namespace Motrixa.Tests.Exam;
 
-public class QuestionDrawTests
+public class QuestionDrawTests : ExamTest
 {
     static List<Question> Numbered(int n) => Enumerable.Range(0, n).Select(i => new Question(4) { question = i.ToString() }).ToList();
 

@@ -2,7 +2,7 @@ using OrvPackages.Traffic;
 
 namespace Motrixa.Tests.Exam;
 
-public class QuizRulesTests
+public class QuizRulesTests : ExamTest
 {
     [Theory]
     [InlineData(7, 10, true, QuizGrade.Aprovado70, 70)]

@@ -3,7 +3,7 @@ using OrvPackages.Traffic;
 
 namespace Motrixa.Tests.Exam;
 
-public class QuizViewTests
+public class QuizViewTests : ExamTest
 {
     [Fact]
     public void The_question_screen_shows_what_the_manager_sends()

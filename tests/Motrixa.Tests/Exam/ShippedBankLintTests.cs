@@ -3,7 +3,7 @@ using OrvPackages.Traffic;
 namespace Motrixa.Tests.Exam;
 
 /// <summary>The shipped bank as a whole: every line readable and askable, every plaque drawn, enough of each discipline.</summary>
-public class ShippedBankLintTests
+public class ShippedBankLintTests : ExamTest
 {
     [Fact]
     public void The_shipped_bank_reads_and_every_question_can_be_asked()
@@ -27,7 +27,7 @@ public class ShippedBankLintTests
         if (q.answers.Count != 4) yield return $"{q.answers.Count} answers";
         if (q.answers.Count(a => a.isCorrect) != 1) yield return "not exactly one right answer";
         if (!DisciplineNames.IsTheory(q.discipline)) yield return $"discipline {q.discipline}";
-        if (q.plaque.Length > 0 && ExamResources.PlaquePath(q.plaque) == null) yield return $"plaque '{q.plaque}' has no picture";
+        if (q.plaque.Length > 0 && ExamResources.LoadPlaque(q.plaque) == null) yield return $"plaque '{q.plaque}' has no picture";
         if (q.answers.Select(a => a.answer).Distinct().Count() != q.answers.Count) yield return "repeated answer";
         if (q.question.Trim().Length == 0 || q.answers.Any(a => a.answer.Trim().Length == 0)) yield return "empty text";
     }

@@ -3,7 +3,7 @@ using OrvPackages.Traffic;
 
 namespace Motrixa.Tests.Exam;
 
-public class StorageManagerMotrixaTests
+public class StorageManagerMotrixaTests : ExamTest
 {
     [Theory]
     [InlineData("QUIZ_ESPECIFIC_TIME", 10)]
@@ -15,7 +15,7 @@ public class StorageManagerMotrixaTests
     {
         ExamFixture.Fresh();
         var storage = ExamFixture.Storage();
-        Assert.Equal(StorageManagerStandin.StorageGetResult<int>.Ok(fallback), storage.Get<int>(key, "ignored"));
+        Assert.Equal(StorageManager.StorageGetResult<int>.Ok(fallback), storage.Get<int>(key, "ignored"));
         storage.Save(key, 20);
         Assert.Equal(20, storage.Get<int>(key, "").data);
         storage.Delete(key, "x");

@@ -4,7 +4,7 @@ using OrvPackages.Traffic;
 
 namespace Motrixa.Tests.Exam;
 
-public class TrafficStatisticsTests
+public class TrafficStatisticsTests : ExamTest
 {
     /// <summary>The stored keys, in order, built from the record's naming rules.</summary>
     static List<string> ExpectedKeys()
@@ -31,7 +31,7 @@ public class TrafficStatisticsTests
         var store = ExamFixture.Fresh();
         ExamFixture.Storage();
         TrafficStatistics.Instance.Save();
-        using var json = JsonDocument.Parse(store.GetString(TrafficStatistics.StorageKey));
+        using var json = JsonDocument.Parse(store.GetString(Constants.StorageKeys.Statistics));
         var props = json.RootElement.EnumerateObject().ToList();
         Assert.Equal(192, ExpectedKeys().Count);
         Assert.Equal(ExpectedKeys(), props.Select(p => p.Name));
@@ -81,7 +81,7 @@ public class TrafficStatisticsTests
     {
         var store = ExamFixture.Fresh();
         ExamFixture.Storage();
-        store.SetString(TrafficStatistics.StorageKey, corrupt);
+        store.SetString(Constants.StorageKeys.Statistics, corrupt);
         store.SetString(TrafficStatistics.CorruptBackupKey, "older backup");
         var r = TrafficStatistics.Instance;
         Assert.Equal(0, r.qtdadeRespostasCorretasMecanica);
@@ -94,7 +94,7 @@ public class TrafficStatisticsTests
     {
         var store = ExamFixture.Fresh();
         ExamFixture.Storage();
-        store.SetString(TrafficStatistics.StorageKey, "{\"qtdadeProvasRealizadasCompleto\":3,\"somethingElse\":1}");
+        store.SetString(Constants.StorageKeys.Statistics, "{\"qtdadeProvasRealizadasCompleto\":3,\"somethingElse\":1}");
         Assert.Equal(3, TrafficStatistics.Instance.qtdadeProvasRealizadasCompleto);
         Assert.Null(TrafficStatistics.Instance.infractionsPrancha);
     }

@@ -75,4 +75,14 @@ public class MyBehaviourTests
         Assert.Equal(1, lamp.destroyed);
         Assert.False(lamp.IsAlive);
     }
+
+    [Fact]
+    public void The_rigid_body_is_found_once_it_is_added()
+    {
+        var lamp = Make();
+        Assert.Null(lamp.thisRigidbody);
+        var body = lamp.gameObject.AddComponent<Rigidbody>();
+        Assert.Same(body, lamp.thisRigidbody);
+        Assert.Same(body, lamp.thisRigidbody);
+    }
 }

@@ -47,7 +47,7 @@ public sealed class ShellScenePackFileTests : IDisposable
         Assert.NotNull(loader.transform.Find("FPS"));
         Assert.NotNull(OrvPackages.Timer.TimerManager.Instance);
         Assert.NotNull(OrvPackages.Audio.AudioManager.Instance);
-        Assert.IsType<ExampleStorageManager>(StorageManager.Instance);
+        Assert.IsType<StorageManagerMotrixa>(StorageManager.Instance);
     }
 
     [Theory]

@@ -1,0 +1,9 @@
+using Motor;
+
+namespace OrvPackages.Traffic;
+
+/// <summary>A crosswalk; this build carries the lights the baker binds to it.</summary>
+public class ZarpCrossWalk : Behaviour
+{
+    public List<ZarpSemaphore> semaphores = new();
+}
