@@ -8,6 +8,8 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Motrixa";
     public int TargetFps { get; init; } = 60;
     public bool Vsync { get; init; } = true;
+    /// <summary>Asks for 4× multisampling (smoother lane marks and edges); a display without it draws aliased.</summary>
+    public bool Msaa { get; init; } = true;
     /// <summary>Quit after this many frames (0 runs until the window is closed or the program quits).</summary>
     public int MaxFrames { get; init; }
     /// <summary>PNG written at the end of the last frame (with <see cref="MaxFrames"/>), or null.</summary>
