@@ -1,23 +1,30 @@
 #!/usr/bin/env bash
 # Builds everything with warnings as errors and runs both test projects.
-# On a fresh Debian machine (as root) it first installs what window tests need.
+# On a fresh Debian machine (as root) it first installs what the window tests need:
+# a virtual display (xvfb, xauth), software OpenGL (Mesa) and xdotool to send it input.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-need=()
-command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
-[ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
-if [ ${#need[@]} -gt 0 ]; then
-  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-    echo "test.sh: installing ${need[*]}"
-    apt-get update -qq >/dev/null
-    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need[@]}" xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri >/dev/null
-  else
-    echo "test.sh: window tests need ${need[*]} (not root: skipping install; those tests will be skipped)"
+installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q 'ok installed'; }
+
+if command -v dpkg-query >/dev/null 2>&1; then
+  need=()
+  for p in xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri xdotool; do installed "$p" || need+=("$p"); done
+  if [ ${#need[@]} -gt 0 ]; then
+    if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+      echo "test.sh: installing ${need[*]}"
+      if ! { apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive \
+             apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null; }; then
+        echo "test.sh: could not install ${need[*]}; window tests will be skipped"
+      fi
+    else
+      echo "test.sh: window tests need ${need[*]} (not root: skipping install; those tests will be skipped)"
+    fi
   fi
 fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+# The window tests run the built desktop program, so the whole solution is built first.
 dotnet build Motrixa.slnx -c Release -warnaserror -nologo -v q
 dotnet test tests/Engine.Tests -c Release --no-build -nologo
 dotnet test tests/Motrixa.Tests -c Release --no-build -nologo

@@ -41,7 +41,13 @@ public sealed partial class EngineRuntime
 
     /// <summary>Engine systems (physics, UI, drawing) hooked into the frame.</summary>
     public List<IRuntimeSystem> Systems { get; } = new();
-    public T? GetSystem<T>() where T : class, IRuntimeSystem => Systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : class, IRuntimeSystem
+    {
+        // PERF: a plain loop; systems are looked up many times a frame.
+        foreach (var s in Systems)
+            if (s is T t) return t;
+        return null;
+    }
     public T AddSystem<T>(T system) where T : IRuntimeSystem
     {
         Systems.Add(system);

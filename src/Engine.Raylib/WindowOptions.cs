@@ -1,0 +1,21 @@
+namespace Motor.RaylibBackend;
+
+/// <summary>How the desktop window runs.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Motrixa";
+    public int TargetFps { get; init; } = 60;
+    public bool Vsync { get; init; } = true;
+    /// <summary>Asks for 4× multisampling (smoother lane marks and edges); a display without it draws aliased.</summary>
+    public bool Msaa { get; init; } = true;
+    /// <summary>Quit after this many frames (0 runs until the window is closed or the program quits).</summary>
+    public int MaxFrames { get; init; }
+    /// <summary>PNG written at the end of the last frame (with <see cref="MaxFrames"/>), or null.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Folder of the shipped TTF fonts (assets/fonts).</summary>
+    public string FontsDirectory { get; init; } = Path.Combine(Assets.Root ?? Path.Combine(AppContext.BaseDirectory, "assets"), "fonts");
+    /// <summary>Skips the sound device entirely (tests, CI).</summary>
+    public bool Silent { get; init; }
+}

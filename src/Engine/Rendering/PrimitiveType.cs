@@ -1,0 +1,3 @@
+namespace Motor;
+
+public enum PrimitiveType { Sphere, Capsule, Cylinder, Cube, Plane, Quad }
