@@ -26,6 +26,27 @@ public sealed class MeshData
         triangles.AddRange(new[] { b, b + 2, b + 1, b + 2, b + 3, b + 1 });
     }
 
+    /// <summary>Appends another list set moved by <paramref name="pose"/> (normals turned with it).</summary>
+    public void Append(MeshData other, Matrix4x4 pose)
+    {
+        int b = Count;
+        for (int i = 0; i < other.Count; i++)
+            Add(Vector3.Transform(other.vertices[i], pose), Vector3.TransformNormal(other.normals[i], pose).Normalized(), other.uv[i]);
+        foreach (int t in other.triangles) triangles.Add(b + t);
+    }
+
+    /// <summary>The lists of a mesh, for appending.</summary>
+    public static MeshData Of(Mesh mesh)
+    {
+        var data = new MeshData();
+        var v = mesh.vertices;
+        var n = mesh.normals;
+        var uv = mesh.uv;
+        for (int i = 0; i < v.Length; i++) data.Add(v[i], i < n.Length ? n[i] : VectorMath.Up, i < uv.Length ? uv[i] : Vector2.Zero);
+        data.triangles.AddRange(mesh.triangles);
+        return data;
+    }
+
     /// <summary>A new mesh with these lists; bounds and normals recomputed (the recomputed normals replace the given ones).</summary>
     public Mesh ToMesh(string name)
     {
