@@ -51,19 +51,28 @@ public class CityManagerTests
         Assert.Same(expected, t.manager.GetWaypointNear(VectorMath.Down, point + new Vector3(0, 20f, 0), type));
     }
 
-    [Fact]
-    public void A_hit_deep_inside_a_block_belongs_to_its_nearest_block_ancestor()
+    /// <summary>A box hanging over a point of V_1_1's road, either deep inside H_1_2's tree or at the top of the scene.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_hit_with_a_block_ancestor_names_the_block(bool underOtherBlock)
     {
         using var t = new SignalsTown(seed: 6);
-        var point = At(t, Spot.Road);
-        var deep = new GameObject("Placa").transform;
-        var holder = new GameObject("Sinalizacao").transform;
-        holder.SetParent(t.Block("H_1_2").transform.Find("Triggers")!, false);
-        deep.SetParent(holder, false);
-        deep.position = point + new Vector3(0, 30f, 0);
-        deep.gameObject.AddComponent<BoxCollider>().size = new Vector3(2, 1, 2);
+        var lane = t.Lane("V_1_1", "Ida");
+        var point = lane.waypoints[1].transform.position;
+        var sign = new GameObject("Placa").transform;
+        if (underOtherBlock)
+        {
+            var holder = new GameObject("Sinalizacao").transform;
+            holder.SetParent(t.Block("H_1_2").transform.Find("Triggers")!, false);
+            sign.SetParent(holder, false);
+        }
+        sign.position = point + new Vector3(0, 30f, 0);
+        sign.gameObject.AddComponent<BoxCollider>().size = new Vector3(2, 1, 2);
         t.Steps(1);
-        Assert.Same(Expected(t, Spot.Road, WaypointType.Vehicle), t.manager.GetWaypointNear(VectorMath.Down, point + new Vector3(0, 40f, 0), WaypointType.Vehicle));
+        var found = t.manager.GetWaypointNear(VectorMath.Down, point + new Vector3(0, 40f, 0), WaypointType.Vehicle);
+        // Under H_1_2 the sign names that block, whose lanes do not hold the point; a sign of no block is passed over.
+        Assert.Same(underOtherBlock ? null : lane.waypoints[1], found);
     }
 
     [Fact]
