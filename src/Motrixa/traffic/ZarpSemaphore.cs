@@ -33,6 +33,10 @@ public partial class ZarpSemaphore : Behaviour, IWaypointHolder
         // The trigger must agree with the light from the first frame: a light that starts green and
         // stays green would otherwise keep the scene's active trigger through its whole first phase.
         SetTrigger();
+        // Walkers wait while a light that starts green or yellow lets vehicles go; its first red releases them.
+        if (state != SemaphoreState.RED)
+            foreach (var w in waypointSignalPedestrians)
+                if (w != null) w.IncrementStop();
     }
 
     protected override void Update()
