@@ -62,8 +62,8 @@ public partial class ZarpSemaphore
     public void InvertSemaphore()
     {
         if (redTrigger != null) redTrigger.gameObject.tag = Constants.Tags.TRAFFIC_DISRESPECT;
+        // The first change still holds on red: wardens posted before it must not let vehicles through.
         invertSemaphore = true;
-        firstUpdate = false;
     }
 
     void SetLamps(bool red, bool yellow, bool green)

@@ -50,6 +50,9 @@ public partial class ZarpSemaphore : Behaviour, IWaypointHolder
                 else UpdateVisual();
             }
             lastState = state;
+            // Only the first change may hold on red without a yellow before it; broken lights never run
+            // the lamp update that would clear this, and kept it set they would add a hold every red.
+            firstUpdate = false;
         }
         if (brokenSemaphore) UpdateBroken();
         if (activeFakeUpdate) UpdateFakeSemaphore();

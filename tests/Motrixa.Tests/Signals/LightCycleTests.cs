@@ -52,10 +52,13 @@ public class LightCycleTests : IDisposable
 
     /// <summary>States set one frame apart; after each frame the counts of the held vehicle, bike and pedestrian waypoints.</summary>
     [Theory]
-    [InlineData(State.GREEN, "-:0/0/1 Y:1/1/1 R:1/1/0 G:0/0/1 Y:1/1/1 R:1/1/0")]
-    [InlineData(State.RED, "-:1/1/0 G:0/0/1 Y:1/1/1 R:1/1/0 G:0/0/1")]
-    [InlineData(State.YELLOW, "-:1/1/1 R:1/1/0 G:0/0/1")]
-    public void A_light_holds_vehicles_from_yellow_until_green_and_pedestrians_while_vehicles_may_go(State initial, string steps)
+    [InlineData(State.GREEN, "", "-:0/0/1 Y:1/1/1 R:1/1/0 G:0/0/1 Y:1/1/1 R:1/1/0")]
+    [InlineData(State.RED, "", "-:1/1/0 G:0/0/1 Y:1/1/1 R:1/1/0 G:0/0/1")]
+    [InlineData(State.YELLOW, "", "-:1/1/1 R:1/1/0 G:0/0/1")]
+    // Broken or under wardens from the start, the all-red first change still holds, and later reds add nothing.
+    [InlineData(State.GREEN, "broken", "-:0/0/1 R:1/1/0 G:0/0/1 Y:1/1/1 R:1/1/0 G:0/0/1 Y:1/1/1 R:1/1/0")]
+    [InlineData(State.GREEN, "warden", "-:0/0/1 R:1/1/0 G:0/0/1 Y:1/1/1 R:1/1/0 G:0/0/1")]
+    public void A_light_holds_vehicles_from_yellow_until_green_and_pedestrians_while_vehicles_may_go(State initial, string mode, string steps)
     {
         _ = new EngineRuntime();
         var (car, bike, walker) = (Waypoint("W"), Waypoint("B", WaypointType.Bike), Waypoint("P", WaypointType.Pedestrian));
@@ -63,6 +66,8 @@ public class LightCycleTests : IDisposable
         light.waypointSignal.Add(car);
         light.waypointSignalBike.Add(bike);
         light.waypointSignalPedestrians.Add(walker);
+        if (mode == "broken") light.BrokenSemaphore();
+        if (mode == "warden") light.InvertSemaphore();
         var seen = new List<string>();
         foreach (var step in steps.Split(' '))
         {
