@@ -8,7 +8,7 @@ namespace OrvPackages.Traffic;
 /// kind nearest to the wheels centre, and the speed limit there, fresh after each frame's update.
 /// The scene gives its object a trigger collider on a (kinematic) rigid body around the wheels centre.
 /// </summary>
-public class TrafficPlaceDiscover : Behaviour
+public partial class TrafficPlaceDiscover : Behaviour
 {
     public const float NoLimitKMPH = 100f;
 

@@ -48,6 +48,17 @@ public class ZarpStopMaster : MyBehaviour, IWaypointHolder
         return sum;
     }
 
+    /// <summary>Scene-view aid: red spheres at the stop lines, yellow ones at the waypoints beyond.</summary>
+    public void DrawGizmos(SceneLines sink)
+    {
+        sink.color = Color.red;
+        foreach (var w in stopWaypoints)
+            if (w != null) ZarpSemaphore.WireSphere(sink, w.transform.position, 0.5f);
+        sink.color = Color.yellow;
+        foreach (var w in waypointsOut)
+            if (w != null) ZarpSemaphore.WireSphere(sink, w.transform.position, 0.8f);
+    }
+
     public void RedirectWaypoints(IReadOnlyDictionary<Waypoint, Waypoint> mergedInto)
     {
         WaypointLists.Redirect(stopWaypoints, mergedInto);
