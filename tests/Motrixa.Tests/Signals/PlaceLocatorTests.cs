@@ -139,6 +139,43 @@ public class PlaceLocatorTests
         Assert.Same(first, probe.nearBlock);
     }
 
+    [Fact]
+    public void A_vehicle_of_two_colliders_stays_in_a_block_until_both_have_left_it()
+    {
+        _ = new EngineRuntime();
+        new GameObject("CityManager").AddComponent<CityManager>();
+        var block = VolumeBlock("A", Vector3.Zero, new Vector3(10, 4, 10));
+        TrafficPlaceDiscover probe = null!;
+        var parts = new BoxCollider[2];
+        GameObject.Build("Carro", g =>
+        {
+            g.transform.position = new Vector3(-20, 1, 0);
+            for (int i = 0; i < 2; i++)
+            {
+                var part = new GameObject("Parte" + i);
+                part.transform.SetParent(g.transform, false);
+                part.transform.localPosition = new Vector3(0, 0, i * 2f);
+                parts[i] = part.AddComponent<BoxCollider>();
+            }
+            g.AddComponent<Rigidbody>().isKinematic = true;
+            probe = g.AddComponent<TrafficPlaceDiscover>();
+        });
+        var rb = probe.GetComponent<Rigidbody>()!;
+        EngineRuntime.Current.StepFrames(2, SignalsTown.Frame);
+        rb.MovePosition(new Vector3(0, 1, 0));
+        EngineRuntime.Current.StepFrames(2, SignalsTown.Frame);
+        Assert.Equal(2, probe.colliderList.Count);
+        Assert.Same(block, probe.nearBlock);
+        parts[0].enabled = false;
+        EngineRuntime.Current.StepFrames(2, SignalsTown.Frame);
+        Assert.Single(probe.colliderList);
+        Assert.Same(block, probe.nearBlock);
+        parts[1].enabled = false;
+        EngineRuntime.Current.StepFrames(2, SignalsTown.Frame);
+        Assert.Empty(probe.colliderList);
+        Assert.Null(probe.nearBlock);
+    }
+
     static TrafficBlock VolumeBlock(string name, Vector3 at, Vector3 size)
     {
         var block = new GameObject(name).AddComponent<TrafficBlock>();
