@@ -32,7 +32,8 @@ public partial class CityManager
             if (post && i % 2 == 0 && PostWarden(light, broken ? "Guarda " + idSemaphore : $"Guarda {idSemaphore}_{i}", broken) is { } w)
                 posted.Add(w);
         }
-        if (post) wardens[idSemaphore] = posted;
+        // Without a template nothing stands there yet, so a later call may still post the wardens.
+        if (post && posted.Count > 0) wardens[idSemaphore] = posted;
     }
 
     NPCGuarda? PostWarden(ZarpSemaphore light, string wardenName, bool raised)

@@ -133,11 +133,10 @@ public class TownLightsTests
     }
 
     [Fact]
-    public void A_light_without_a_red_trigger_gets_its_warden_by_its_own_pose_and_unknown_ids_do_nothing()
+    public void Wardens_stand_by_the_light_without_a_trigger_wait_for_a_template_and_ignore_unknown_ids()
     {
         _ = new EngineRuntime();
         var manager = new GameObject("CityManager").AddComponent<CityManager>();
-        manager.prefabGuarda = NPCGuarda.BuildTemplate(manager.transform);
         var block = new GameObject("Bloco").transform;
         block.SetParent(manager.transform, false);
         var light = Light("Luz", State.GREEN, trigger: false);
@@ -149,11 +148,14 @@ public class TownLightsTests
         manager.PutTrafficWarden("Bloco_Semaforo");
         manager.BrokenSemaphore("");
         Assert.False(light.invertSemaphore || light.brokenSemaphore);
+        manager.PutTrafficWarden("Bloco_SemaphoreMaster");   // no template yet: the light changes, no warden
+        Assert.True(light.invertSemaphore);
+        Assert.Empty(manager.WardensOf("Bloco_SemaphoreMaster"));
+        manager.prefabGuarda = NPCGuarda.BuildTemplate(manager.transform);
         manager.PutTrafficWarden("Bloco_SemaphoreMaster");
         var warden = Assert.Single(manager.WardensOf("Bloco_SemaphoreMaster"));
         AssertNear(new Vector3(10 - 2.5f, 4.5f, 3), warden.transform.position);
         AssertNear(VectorMath.Left, warden.transform.forward);
-        Assert.True(light.invertSemaphore);
     }
 
     [Fact]
