@@ -7,21 +7,9 @@ namespace Motor;
 /// activation; OnEnable/OnDisable run synchronously with activity changes; Start runs once
 /// before the first update. An exception in a callback is logged with the object's name.
 /// </summary>
-public abstract partial class Behaviour : Component
+public abstract partial class Behaviour : SwitchableComponent
 {
-    bool enabledSelf = true;
 
-    public bool enabled
-    {
-        get => enabledSelf;
-        set
-        {
-            if (enabledSelf == value) return;
-            enabledSelf = value;
-            EngineRuntime.Current.Sync(this);
-        }
-    }
-    internal override bool SelfEnabled => enabledSelf;
     public bool isActiveAndEnabled => live;
 
     protected virtual void Awake() { }

@@ -9,10 +9,9 @@ namespace Motor;
 /// Base of every collider. Without a rigid body on its object or an ancestor the collider is
 /// static. A disabled collider, or one on an inactive object, is not in the world at all.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : SwitchableComponent
 {
     static int nextId;
-    bool enabledSelf = true;
     bool trigger;
     internal int id = Interlocked.Increment(ref nextId);
     internal Vector3 relPos;              // pose relative to the rigid body, when attached
@@ -24,17 +23,6 @@ public abstract class Collider : Component
     internal Vector3 builtScale;
     internal PhysicsWorld? world;
 
-    public bool enabled
-    {
-        get => enabledSelf;
-        set
-        {
-            if (enabledSelf == value) return;
-            enabledSelf = value;
-            EngineRuntime.Current.Sync(this);
-        }
-    }
-    internal override bool SelfEnabled => enabledSelf;
 
     /// <summary>A trigger reports overlaps and never pushes anything.</summary>
     public bool isTrigger

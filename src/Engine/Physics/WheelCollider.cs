@@ -8,7 +8,7 @@ namespace Motor;
 /// along and across the ground within the tyre's grip. Brakes and the sideways grip are solved
 /// as velocity limits, so a braked car stands still on a slope instead of creeping.
 /// </summary>
-public sealed class WheelCollider : Component
+public sealed class WheelCollider : SwitchableComponent
 {
     public Vector3 center;
     public float radius = 0.5f;
@@ -28,7 +28,6 @@ public sealed class WheelCollider : Component
 
     Rigidbody? body;
     PhysicsWorld? world;
-    bool enabledSelf = true;
     bool grounded;
     WheelHit hit;
     float travel;          // distance from the top of the suspension to the wheel centre
@@ -36,18 +35,6 @@ public sealed class WheelCollider : Component
     float spin;            // degrees
     float angularSpeed;    // rad/s
 
-    /// <summary>A switched-off wheel neither casts nor pushes.</summary>
-    public bool enabled
-    {
-        get => enabledSelf;
-        set
-        {
-            if (enabledSelf == value) return;
-            enabledSelf = value;
-            EngineRuntime.Current.Sync(this);
-        }
-    }
-    internal override bool SelfEnabled => enabledSelf;
 
     public bool isGrounded => grounded;
     public float rpm => angularSpeed * 60f / (2f * MathF.PI);

@@ -14,15 +14,15 @@ public sealed class LogCapture : IDisposable
         lock (lines) lines.Add((text, type));
     }
 
-    public IReadOnlyList<string> Errors
+    public List<(string text, LogType type)> Lines
     {
-        get { lock (lines) return lines.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.text).ToList(); }
+        get { lock (lines) return lines.ToList(); }
     }
 
-    public bool Has(string fragment)
-    {
-        lock (lines) return lines.Any(l => l.text.Contains(fragment, StringComparison.Ordinal));
-    }
+    public IReadOnlyList<string> Errors => Lines.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.text).ToList();
+
+    public bool Has(string fragment, LogType? type = null) =>
+        Lines.Any(l => l.text.Contains(fragment, StringComparison.Ordinal) && (type == null || l.type == type));
 
     public void Dispose() => Debug.logMessageReceivedThreaded -= OnLog;
 }

@@ -89,6 +89,23 @@ public sealed class DemoAccountTests : IAsyncLifetime
         Assert.Equal(0, server.ConnectionCount);
     }
 
+    [Fact]
+    public void The_limited_demo_notice_is_the_message_dialog_and_the_answer_waits_for_its_ok()
+    {
+        var ui = new UiTesting.UiDriver(EngineRuntime.Current);
+        var dialog = OrvPackages.Menu.DialogScreenFactory.Create();
+        EngineRuntime.Current.StepFrames(2);
+        var client = Client();
+        var login = new Capture<StartSessionResponse>();
+        client.RequestStartSection(Limited, PasswordOf(demo, Limited), "hw", login.Answer);
+        EngineRuntime.Current.StepFrames(5);
+        Assert.Equal(0, login.Count);
+        Assert.Equal(LimitedDemoNotice, dialog.messageText!.text);
+        ui.ClickAt(dialog.okButton!);
+        Assert.True(EngineRuntime.Current.StepUntil(() => login.Count > 0, maxFrames: 10));
+        Assert.Equal((false, 200L, (string?)null), login.Status);
+    }
+
     [Theory]
     [InlineData(Full)]
     [InlineData(Limited)]

@@ -88,7 +88,7 @@ public class PixelLineTests
     [Fact]
     public void A_controller_without_a_line_does_nothing()
     {
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         new GameObject("bare").AddComponent<PixelLineRendererController>();
         runtime.StepFrames(2);
         Assert.Empty(log.Errors);

@@ -34,7 +34,7 @@ public sealed class RemoteLogFPSTests : IDisposable
         using var server = new LoopbackHttp();
         using var options = new DeveloperOptions(fpsBenchmarkUrl: server.BaseUrl);
         PlayerPrefs.SetString(DeviceIdentifier.Key, "pc 1/ü&x=y");
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         var bench = Bench(testId: "aula 1 & ç?#");
         bench.AddFPS(75);
         bench.AddFPS(-3);
@@ -73,7 +73,7 @@ public sealed class RemoteLogFPSTests : IDisposable
     {
         using var server = new LoopbackHttp(500);
         var url = serverAnswers500 ? server.BaseUrl : ClosedPortUrl();
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         var bench = Bench(url);
         bench.AddFPS(30);
         bench.Send();
@@ -101,7 +101,7 @@ public sealed class RemoteLogFPSTests : IDisposable
     {
         using var server = new LoopbackHttp();
         using var options = new DeveloperOptions(fpsBenchmarkUrl: url);
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         var bench = Bench();
         Assert.Equal(url, bench.googleScriptUrl);
         bench.AddFPS(60);
@@ -116,7 +116,7 @@ public sealed class RemoteLogFPSTests : IDisposable
     public void Send_without_samples_sends_nothing()
     {
         using var server = new LoopbackHttp();
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         Bench(server.BaseUrl).Send();
         runtime.StepFrames(5);
         Assert.False(log.Has("Sending"));

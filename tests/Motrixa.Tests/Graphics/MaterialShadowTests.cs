@@ -124,7 +124,7 @@ public class MaterialShadowTests
         shadow.height = 5;
         Assert.Contains(graphic.Rebuild().Vertices.Take(2 * LayerVertices), v => v.color.a == 255);
 
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         shadow.shadowConfigAmbient = null;
         Assert.Equal(PanelVertices / 6 * 4, graphic.Rebuild(true).currentVertCount);
         graphic.Rebuild(true);

@@ -34,7 +34,7 @@ public class PoolTests
         var b = pool.Get();
         pool.Release(a);
         if (inBetween) pool.Release(b);
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         pool.Release(a);
         Assert.Equal([ObjectPool<Item>.DoubleReleaseError], log.Errors);
         Assert.Equal(1, a.releases);

@@ -19,7 +19,7 @@ public class ShadowConfigFileTests
     [InlineData("""{"min": {"y": 1, "spread": "NaN", "alpha": 0.5}}""", "min.spread NaN is not a number", 0f, 0.5f)]
     public void Bad_values_are_named_and_replaced(string text, string problem, float spread, float alpha)
     {
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         var file = ShadowConfigFile.Parse(text, "ShadowX");
         Assert.Equal((spread, alpha), (file.min.spread, file.min.alpha));
         Assert.Contains(log.Errors, e => e.Contains("'ShadowX'", StringComparison.Ordinal) && e.Contains(problem, StringComparison.Ordinal));
@@ -28,7 +28,7 @@ public class ShadowConfigFileTests
     [Fact]
     public void A_broken_file_is_reported_and_casts_no_shadow()
     {
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         var file = ShadowConfigFile.Parse("{ not json", "ShadowY");
         Assert.Equal(0f, file.GetConfig(5).alpha);
         Assert.Contains(log.Errors, e => e.Contains("'ShadowY'", StringComparison.Ordinal));
@@ -39,7 +39,7 @@ public class ShadowConfigFileTests
     [InlineData(ShadowConfigFile.DirectAsset)]
     public void The_shipped_shadows_load_cleanly_and_darken_with_height(string asset)
     {
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         var file = ShadowConfigFile.Load(asset);
         Assert.Empty(log.Errors);
         Assert.Equal(0f, file.GetConfig(0).alpha);

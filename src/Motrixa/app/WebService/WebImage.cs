@@ -8,6 +8,14 @@ public sealed record WebImage(byte[] bytes, int width, int height, string format
 {
     static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
+    /// <summary>A texture of the image (its bytes were checked to decode when the answer arrived).</summary>
+    public Motor.Texture2D ToTexture()
+    {
+        var texture = new Motor.Texture2D(width, height);
+        texture.LoadImage(bytes);
+        return texture;
+    }
+
     public static bool TryDecode(byte[]? bytes, out WebImage? image, out string why)
     {
         image = null;

@@ -51,13 +51,14 @@ public partial class WebServiceMotrixaImplementation
             answered = true;
             answer?.Invoke(Ok(200), new StartSessionResponse { NumSessoes = 1 });
         }
-        if (demoNoticePresenter == null)
+        var presenter = demoNoticePresenter ?? (OrvPackages.Menu.DialogScreen.Instance != null ? new DialogDemoNoticePresenter() : null);
+        if (presenter == null)
         {
             Debug.LogWarning("Aviso de conta de demonstração sem diálogo: resposta imediata");
             Closed();
             return;
         }
-        demoNoticePresenter.Show(LimitedDemoNotice, Closed);
+        presenter.Show(LimitedDemoNotice, Closed);
     }
 
     static RecognizeFaceResponse DemoFaceAnswer() => new() { Result = (int)RecognizeFaceResponseResult.UnknowError };

@@ -60,6 +60,9 @@ public partial class WebServiceMotrixaImplementation : WebServiceImplementation,
         // The deployment's server table and links come from the settings file when it has them.
         if (Motor.Settings.Current.HasSection("webService"))
             ApplySettings(Motor.Settings.Current.Get<WebServiceSettings>("webService"));
+        // Demonstration accounts answer on the device from the shipped demo asset.
+        if (staticUserContent == null && Motor.Assets.Root is { } root)
+            staticUserContent = DemoContentLoader.Load(Path.Combine(root, "demo"));
     }
 
     public void SetEstado(string estado)
