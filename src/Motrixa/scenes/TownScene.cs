@@ -4,7 +4,7 @@ using OrvPackages.Traffic;
 
 /// <summary>
 /// The generated grid town, baked while the scene is built and drawn with flat colours: a camera
-/// over the lit junction, the sun, a free developer camera and the lane view on F2.
+/// over the lit junction, the sun, a free developer camera, the lane view on F2 and the design grid on F3.
 /// </summary>
 public sealed class TownScene : ISceneDefinition
 {
@@ -30,11 +30,12 @@ public sealed class TownScene : ISceneDefinition
         sun.GetComponent<Light>()!.ambient = 0.5f;
         var view = new GameObject("Vista de faixas").AddComponent<TrafficDebugView>();
         view.city = rig.city;
+        view.design = rig.writer.Design;
     }
 
-    /// <summary>Where the camera starts: high over the lit junction, looking down the avenue at an angle.</summary>
+    /// <summary>Where the camera starts: high over the avenue, looking steeply down at the lit junction.</summary>
     public static (Vector3 position, Quaternion rotation) AbovePose(Vector3 junction) =>
-        (junction + new Vector3(-38, 48, -52), Rotation.Euler(40, 36, 0));
+        (junction + new Vector3(0, 62, -36), Rotation.Euler(60, 0, 0));
 
     /// <summary>A learner's eye on the street south of the lit junction, facing it.</summary>
     public static (Vector3 position, Quaternion rotation) StreetPose(Vector3 junction) =>

@@ -21,23 +21,26 @@ public sealed partial class TownDressing
         }
     }
 
+    /// <summary>A housing with a dark lamp at each place; the light's lamp objects, active while lit, get a bright lamp in front.</summary>
     void Lamps(ZarpSemaphore light)
     {
         var lt = light.transform;
         Batch(TownPalette.Housing).Append(Box(new Vector3(0.45f, 1.25f, 0.35f)), lt.localToWorldMatrix);
-        var view = lt.gameObject.AddComponent<TownLampView>();
-        view.light = light;
         var lamps = new (Transform? node, Color color, float y)[] { (light.redLight, TownPalette.LampRed, 0.38f), (light.yellowLight, TownPalette.LampYellow, 0f), (light.greenLight, TownPalette.LampGreen, -0.38f) };
         foreach (var (node, color, y) in lamps)
         {
-            if (node == null) continue;
             // On the +z face: the pole faces out of the junction, towards the traffic that stops at it.
-            node.localPosition = new Vector3(0, y, 0.19f);
+            var place = Matrix4x4.CreateScale(0.3f, 0.3f, 0.05f) * Matrix4x4.CreateTranslation(0, y, 0.18f) * lt.localToWorldMatrix;
+            Batch(new Color(color.r * 0.2f, color.g * 0.2f, color.b * 0.2f), false).Append(Sphere, place);
+            if (node == null) continue;
+            node.localPosition = new Vector3(0, y, 0.2f);
+            node.localScale = new Vector3(0.3f, 0.3f, 0.08f);
             var lamp = node.gameObject;
-            lamp.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Shared(PrimitiveType.Sphere);
-            node.localScale = new Vector3(0.3f, 0.3f, 0.1f);
-            lamp.AddComponent<MeshRenderer>().material = new Material(color, lamp.name) { lit = false };
-            view.lamps.Add((lamp.GetComponent<MeshRenderer>()!, color));
+            (lamp.GetComponent<MeshFilter>() ?? lamp.AddComponent<MeshFilter>()).sharedMesh = PrimitiveMeshes.Shared(PrimitiveType.Sphere);
+            (lamp.GetComponent<MeshRenderer>() ?? lamp.AddComponent<MeshRenderer>()).material = new Material(color, lamp.name) { lit = false };
         }
     }
+
+    static MeshData? sphere;
+    static MeshData Sphere => sphere ??= MeshData.Of(PrimitiveMeshes.Create(PrimitiveType.Sphere));
 }

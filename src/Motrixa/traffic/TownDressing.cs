@@ -76,13 +76,14 @@ public sealed partial class TownDressing
         {
             var color = box switch
             {
+                { kind: TownBoxKind.Trigger } => (Color?)null,
                 { kind: TownBoxKind.Building } => TownPalette.Buildings[building++ % TownPalette.Buildings.Length],
                 { kind: TownBoxKind.Model } => TownPalette.Rail,
                 { tag: "SideWalk" } => TownPalette.Sidewalk,
                 { tag: "Out_Street" } => TownPalette.Lot,
                 { tag: "Stop" } => TownPalette.Pole,
                 { kind: TownBoxKind.Collider } => TownPalette.Grass,
-                _ => (Color?)null,
+                _ => null,
             };
             if (color is not { } c) continue;
             Batch(c).Append(Box(box.size), Pose(box.center, box.yawDegrees));

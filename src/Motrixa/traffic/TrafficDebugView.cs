@@ -7,14 +7,19 @@ namespace OrvPackages.Traffic;
 /// Developer drawing of a baked town (toggled with <see cref="toggleKey"/>): lane areas with their
 /// direction marks, a cross on each waypoint and a line to each next waypoint. The lines are
 /// gathered once, since the town does not move, and handed to the engine's line drawing each frame.
+/// <see cref="gridKey"/> toggles the design's ground grid under the current view.
 /// </summary>
 public class TrafficDebugView : Behaviour
 {
     public TrafficCity? city;
+    public TrafficCityDesign? design;
     public KeyCode toggleKey = KeyCode.F2;
+    public KeyCode gridKey = KeyCode.F3;
     public bool show;
+    public bool showGrid;
 
     readonly SceneLines lines = new();
+    readonly SceneLines grid = new();
     bool gathered;
 
     public static readonly Color VehicleLane = new(1f, 0.85f, 0.1f);
@@ -25,6 +30,12 @@ public class TrafficDebugView : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(toggleKey)) show = !show;
+        if (Input.GetKeyDown(gridKey)) showGrid = !showGrid;
+        if (showGrid && design != null)
+        {
+            design.DrawGrid(grid);
+            grid.Flush();
+        }
         if (!show || city == null) return;
         if (!gathered) Gather();
         foreach (var l in lines.lines) DebugDraw.Line(l.from, l.to, l.color);

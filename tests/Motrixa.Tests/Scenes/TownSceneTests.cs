@@ -58,6 +58,11 @@ public class TownSceneTests
         Assert.True(lines.Count > before + 1000, $"{lines.Count} lines drawn");
         Assert.Contains(view.Lines, l => l.color == TrafficDebugView.Next);
         runtime.Input.Raw.KeysHeld.Remove(KeyCode.F2);
+        runtime.Input.Raw.KeysHeld.Add(KeyCode.F3);
+        runtime.Step(1f / 60);
+        runtime.Input.Raw.KeysHeld.Remove(KeyCode.F3);
+        Assert.True(view.showGrid);
+        Assert.Contains(Enumerable.Range(0, lines.Count), i => lines[i].From.Y == view.design!.gridHeight && lines[i].Color.a == 0.5f);
 
         var cam = Camera.main!.transform;
         var start = cam.position;
