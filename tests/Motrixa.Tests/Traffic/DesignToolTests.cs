@@ -49,6 +49,9 @@ public class DesignToolTests
         Assert.Equal(new[] { new Vector3(-2, 4.5f, 0.3f), new Vector3(0, 4.5f, 0.3f), new Vector3(2, 4.5f, 0.3f) },
             pole.semaphores.Select(s => s.transform.localPosition));
         Assert.All(pole.semaphores, s => Assert.Same(pole.transform, s.transform.parent));
+        Assert.Throws<InvalidOperationException>(() => pole.MakeSemaphores(new[] { Vector3.Zero }));
+        pole.semaphores.Clear();
+        Assert.Throws<InvalidOperationException>(() => pole.MakeSemaphores(new[] { Vector3.Zero }));
     }
 
     static TrafficAreaDesign Marker(string name, params Vector3[] points)
