@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motor;
+using OrvPackages.Menu;
 using OrvPackages.SceneManager;
 
 namespace Motrixa.Tests.Window;
@@ -90,9 +91,10 @@ public class StartScreenWindowTests : IDisposable
         var run = DesktopRun.Run(40, folder, "--pack", "NaoExiste");
         Assert.Contains($"host: showMessage(\"{SceneManager.MessageMissing}\")", run.Log);
         Assert.Contains("host: onPlayerLoaded(true)", run.Log);
-        // The banner's text sits in the top band, where the loading screen draws nothing.
-        int text = DesktopRun.Count(run.Image, 200, 24, DesktopRun.Width - 200, 88, White);
-        Assert.True(text > 300, $"host message: {text} white pixels in the top banner");
+        // The banner's text sits in a band where the loading screen draws nothing.
+        int bottom = DesktopRun.Height - (int)HostMessageToast.BottomMargin, top = bottom - (int)HostMessageToast.PanelHeight;
+        int text = DesktopRun.Count(run.Image, 200, top, DesktopRun.Width - 200, bottom, White);
+        Assert.True(text > 300, $"host message: {text} white pixels in the banner between y {top} and {bottom}");
     }
 
     [WindowFact]

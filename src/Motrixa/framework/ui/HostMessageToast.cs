@@ -5,14 +5,16 @@ using OrvPackages.SceneManager;
 namespace OrvPackages.Menu;
 
 /// <summary>
-/// Shows the desktop host's "showMessage" texts to the learner: a banner at the top of the
-/// screen for a few seconds of real time (a pack load may stop game time). A newer text replaces
+/// Shows the desktop host's "showMessage" texts to the learner: a banner in the lower part of the
+/// screen, clear of the loading screen's ring and tip, for a few seconds of real time (a pack load may stop game time). A newer text replaces
 /// the one shown. It never takes a click.
 /// </summary>
 public sealed class HostMessageToast : Behaviour
 {
-    public static readonly Color PanelColor = new(0.1f, 0.1f, 0.12f, 0.9f);
-    public const float PanelHeight = 64f, TopMargin = 24f;
+    public static readonly Color PanelColor = new(0.1f, 0.1f, 0.12f, 0.95f);
+    public const float PanelHeight = 64f;
+    /// <summary>Bottom of the banner above the screen's bottom edge, in reference pixels.</summary>
+    public const float BottomMargin = 140f;
 
     public DesktopHostBridge? host;
     public GameObject? panel;
@@ -60,8 +62,8 @@ public sealed class HostMessageToast : Behaviour
             var bg = DefaultControls.CreateImage(canvas.transform, "Panel", new Vector2(900, PanelHeight), PanelColor);
             bg.raycastTarget = false;
             var rt = bg.rectTransform;
-            rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 1f);
-            rt.anchoredPosition = new Vector2(0, -TopMargin);
+            rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0f);
+            rt.anchoredPosition = new Vector2(0, BottomMargin);
             toast.label = DefaultControls.CreateText(rt, "Text", "", 26);
             toast.label.color = Color.white;
             DefaultControls.Stretch(toast.label.rectTransform, 12);
