@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Motrixa.Desktop;
 
-/// <summary>The desktop command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--seed N</c>, <c>--pack ID</c>.</summary>
+/// <summary>The desktop command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--seed N</c>, <c>--pack ID</c>, <c>--min-loading S</c>.</summary>
 public sealed record DesktopOptions
 {
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
@@ -12,11 +12,12 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     /// <summary>Scene pack to load after start, as a host command.</summary>
     public string? Pack { get; init; }
+    /// <summary>Least seconds the loading screen stays up (tests and demos shorten it).</summary>
+    public float MinLoading { get; init; } = 5f;
 
-    /// <summary>The options of this run, for the parts of the program that act on them.</summary>
-    public static DesktopOptions Current { get; set; } = new();
+    public const string Usage = "usage: Motrixa.Desktop [--frames N] [--screenshot FILE] [--seed N] [--pack ID] [--min-loading S]";
 
-    public const string Usage = "usage: Motrixa.Desktop [--frames N] [--screenshot FILE] [--seed N] [--pack ID]";
+    static readonly string[] Names = ["--frames", "--screenshot", "--seed", "--pack", "--min-loading"];
 
     /// <summary>Parses the arguments; on a bad one returns null and the reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -26,7 +27,7 @@ public sealed record DesktopOptions
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--seed" or "--pack")) { error = $"unknown option '{name}'"; return null; }
+            if (!Names.Contains(name)) { error = $"unknown option '{name}'"; return null; }
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) { error = $"{name} needs a value"; return null; }
             string value = args[++i];
             switch (name)
@@ -35,6 +36,9 @@ public sealed record DesktopOptions
                     o = o with { Frames = f }; break;
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s):
                     o = o with { Seed = s }; break;
+                case "--min-loading" when float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float m) && float.IsFinite(m) && m <= 3600f:
+                    o = o with { MinLoading = m }; break;
+                case "--min-loading": error = $"--min-loading needs seconds from 0 to 3600, not '{value}'"; return null;
                 case "--screenshot": o = o with { Screenshot = value }; break;
                 case "--pack": o = o with { Pack = value }; break;
                 default: error = $"{name} needs a whole number, not '{value}'"; return null;

@@ -1,10 +1,7 @@
-using System.Globalization;
 using Motor;
 using Motor.RaylibBackend;
 using Motrixa.Desktop;
-
-CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+using OrvPackages.SceneManager;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options == null)
@@ -13,13 +10,24 @@ if (options == null)
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
 }
-DesktopOptions.Current = options;
-if (options.Seed is { } seed) Rand.Seed(seed);
 
-var catalog = new SceneCatalog();
-catalog.Add(new PersistentScene());
-var runtime = new EngineRuntime(catalog);
-using var window = new WindowHost(runtime, new WindowOptions { MaxFrames = options.Frames, ScreenshotPath = options.Screenshot });
+var boot = new AppBootstrap { Seed = options.Seed, MinLoadingTime = options.MinLoading };
+EngineRuntime runtime;
+try { runtime = boot.CreateRuntime(); }
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine($"Motrixa: {e.Message}");
+    return 1;
+}
+var host = new DesktopHostBridge(boot.HostSettings).Register();
+host.Commands.AddArguments(args);
+
+using var window = new WindowHost(runtime, new WindowOptions
+{
+    MaxFrames = options.Frames,
+    ScreenshotPath = options.Screenshot,
+    FontsDirectory = Path.Combine(boot.ResolvedAssetsRoot, "fonts"),
+});
 try
 {
     window.Open();
@@ -29,6 +37,9 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine($"Motrixa: {e.Message}");
     return 1;
 }
-SceneManagement.LoadScene(PersistentScene.SceneName);
+boot.StartShell(runtime, host);
+// A background reader: standard input at its end (/dev/null, a closed pipe) just ends the thread.
+host.Commands.StartReader(Console.In);
 window.Run();
+PlayerPrefs.Save();
 return window.ScreenshotFailed ? 1 : 0;

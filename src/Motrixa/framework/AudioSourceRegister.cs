@@ -9,19 +9,19 @@ public sealed class AudioSourceRegister : Behaviour
     /// <summary>The source's own volume factor.</summary>
     public float volume = 1f;
     /// <summary>The source on the same object, taken at start when not set.</summary>
-    public IAudioSourceLike? audioSource;
+    public AudioSource? audioSource;
     public bool pauseOnTimeScaleZero;
 
     protected override void Start()
     {
-        audioSource ??= GetComponent<IAudioSourceLike>();
+        audioSource ??= GetComponent<AudioSource>();
         AudioManager.Instance?.Register(this);
     }
 
     public void AdjustVolume()
     {
         var manager = AudioManager.Instance;
-        if (audioSource == null || (audioSource is EngineObject o && !o.IsAlive) || manager == null) return;
+        if (audioSource == null || !audioSource.IsAlive || manager == null) return;
         audioSource.volume = manager.CalcFinalVolume(this);
     }
 
@@ -35,6 +35,6 @@ public sealed class AudioSourceRegister : Behaviour
     {
         if (!pauseOnTimeScaleZero || audioSource == null) return;
         if (audioSource.isPlaying && Time.timeScale == 0f) audioSource.Pause();
-        else if (!audioSource.isPlaying && Time.timeScale == 1f) audioSource.UnPause();
+        else if (audioSource.isPaused && Time.timeScale == 1f) audioSource.UnPause();
     }
 }

@@ -1,11 +1,13 @@
 using Motor;
 using OrvPackages.Audio;
+using OrvPackages.Menu;
 using OrvPackages.SceneManager;
 using OrvPackages.Timer;
 
 /// <summary>
 /// The scene that stays for the whole run: the pack loader with its loading screen and the
-/// "FPS" child, the shared pause, the audio volumes and the storage back end.
+/// "FPS" child, the shared pause, the audio volumes, the storage back end, the one modal dialog,
+/// the one progress dialog and the banner of the host's messages.
 /// </summary>
 public sealed class AppPersistentScene(AppShellOptions options) : ISceneDefinition
 {
@@ -20,15 +22,16 @@ public sealed class AppPersistentScene(AppShellOptions options) : ISceneDefiniti
         if (!typeof(StorageManager).IsAssignableFrom(options.StorageType))
             throw new ArgumentException($"{options.StorageType.Name} is not a StorageManager");
         new GameObject("StorageManager").AddComponent(options.StorageType);
+        DialogScreenFactory.Create();
+        ProgressScreenFactory.Create();
+        HostMessageToast.Create(options.DesktopHost);
     }
 
     void BuildLoader()
     {
         var go = new GameObject("SceneManager");
         var loader = go.AddComponent<SceneManager>();
-        var screen = new GameObject("LoadingScreen");
-        screen.transform.SetParent(go.transform, false);
-        screen.AddComponent<LoadingScreen>().tips.AddRange(LoadingTips);
+        var screen = LoadingScreenFactory.Create(go.transform, LoadingTips).gameObject;
         // Up from the first frame when a pack follows at start; the start routine hides it once.
         screen.SetActive(options.InitOnStart);
         var fps = new GameObject("FPS");

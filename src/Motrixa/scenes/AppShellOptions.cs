@@ -9,6 +9,8 @@ public sealed record AppShellOptions
     public HostBridgeSettings Host { get; init; } = new();
     /// <summary>Host command lines drained by the loader each frame (null: no host commands).</summary>
     public HostCommandQueue? Commands { get; init; }
+    /// <summary>The desktop host whose "showMessage" texts the persistent scene shows (null: none shown).</summary>
+    public DesktopHostBridge? DesktopHost { get; init; }
     public float MinLoadingTime { get; init; } = 5f;
     public bool InitOnStart { get; init; } = true;
     /// <summary>The storage back end placed in the scene.</summary>

@@ -5,21 +5,30 @@ namespace Motrixa.Tests.Framework;
 
 public sealed class ShellAudioTests
 {
-    /// <summary>A sound source standing in for the engine's until it exists: volume and play state only.</summary>
-    public sealed class Source : Behaviour, IAudioSourceLike
+    public enum State { Stopped, Playing, Paused }
+
+    static void Set(AudioSource s, State state)
     {
-        public enum State { Stopped, Playing, Paused }
-        public State state;
-        public float volume { get; set; } = 1f;
-        public bool isPlaying => state == State.Playing;
-        public void Pause() { if (state == State.Playing) state = State.Paused; }
-        public void UnPause() { if (state == State.Paused) state = State.Playing; }
+        if (state == State.Stopped) { s.Stop(); return; }
+        s.Play();
+        if (state == State.Paused) s.Pause();
     }
+
+    static State StateOf(AudioSource s) => s.isPlaying ? State.Playing : s.isPaused ? State.Paused : State.Stopped;
 
     EngineRuntime runtime = new();
     readonly MemoryPreferenceStore prefs = new();
 
     public ShellAudioTests() => PlayerPrefs.Store = prefs;
+
+    // The engine's own source, silent without a sound device, with a clip long enough to outlast a test.
+    static AudioSource Source(GameObject g)
+    {
+        var s = g.AddComponent<AudioSource>();
+        s.playOnAwake = false;
+        s.clip = AudioClip.Tone("tone", 440f, 30f);
+        return s;
+    }
 
     AudioManager Manager()
     {
@@ -28,13 +37,13 @@ public sealed class ShellAudioTests
         return m;
     }
 
-    (Source source, AudioSourceRegister reg) Add(int group, float own = 1f, bool pauseOnZero = false)
+    (AudioSource source, AudioSourceRegister reg) Add(int group, float own = 1f, bool pauseOnZero = false)
     {
-        Source s = null!;
+        AudioSource s = null!;
         AudioSourceRegister r = null!;
         GameObject.Build("Sound", g =>
         {
-            s = g.AddComponent<Source>();
+            s = Source(g);
             r = g.AddComponent<AudioSourceRegister>();
             r.group = (AudioManager.AudioGroup)group;
             r.volume = own;
@@ -126,13 +135,13 @@ public sealed class ShellAudioTests
     public void A_source_registered_before_the_manager_starts_plays_at_the_stored_volume()
     {
         prefs.SetFloat(AudioManager.AudioGlobalVolume, 0.3f);
-        Source s = null!;
+        AudioSource s = null!;
         GameObject.Build("Scene", g =>
         {
             g.AddComponent<AudioManager>();
             var child = new GameObject("Sound");
             child.transform.SetParent(g.transform, false);
-            s = child.AddComponent<Source>();
+            s = Source(child);
             child.AddComponent<AudioSourceRegister>();
         });
         runtime.Step(1f / 60);
@@ -140,19 +149,19 @@ public sealed class ShellAudioTests
     }
 
     [Theory]
-    [InlineData(Source.State.Playing, 0f, Source.State.Paused)]
-    [InlineData(Source.State.Paused, 1f, Source.State.Playing)]
-    [InlineData(Source.State.Stopped, 1f, Source.State.Stopped)]   // resuming wakes only a paused source
-    [InlineData(Source.State.Playing, 0.5f, Source.State.Playing)]
-    [InlineData(Source.State.Paused, 0.5f, Source.State.Paused)]
-    public void A_source_that_pauses_with_game_time_follows_the_time_scale(Source.State before, float scale, Source.State after)
+    [InlineData(State.Playing, 0f, State.Paused)]
+    [InlineData(State.Paused, 1f, State.Playing)]
+    [InlineData(State.Stopped, 1f, State.Stopped)]   // resuming wakes only a paused source
+    [InlineData(State.Playing, 0.5f, State.Playing)]
+    [InlineData(State.Paused, 0.5f, State.Paused)]
+    public void A_source_that_pauses_with_game_time_follows_the_time_scale(State before, float scale, State after)
     {
         Manager();
         var (s, _) = Add(0, pauseOnZero: true);
-        s.state = before;
+        Set(s, before);
         Time.timeScale = scale;
         runtime.Step(1f / 60);
-        Assert.Equal(after, s.state);
+        Assert.Equal(after, StateOf(s));
     }
 
     sealed class RunManager : Behaviour, IRunMenuClickSound
@@ -178,5 +187,27 @@ public sealed class ShellAudioTests
         var run = new GameObject("Run").AddComponent<RunManager>();
         click.PlayClick();
         Assert.Equal((1, 1), (run.clicks, quiz.clicks));
+    }
+
+    [Fact]
+    public void Clicking_a_button_or_a_toggle_with_the_click_sound_plays_the_managers_sound()
+    {
+        var ui = new UiTesting.UiDriver(runtime);
+        var quiz = new GameObject("Quiz").AddComponent<QuizManager>();
+        var canvas = DefaultControls.CreateCanvas("Canvas");
+        var button = DefaultControls.CreateButton(canvas.transform, "Ok");
+        button.gameObject.AddComponent<ButtonClickPlayAudio>();
+        var toggle = DefaultControls.CreateToggle(canvas.transform, "Som");
+        ((RectTransform)toggle.transform).anchoredPosition = new System.Numerics.Vector2(0, -100);
+        toggle.gameObject.AddComponent<ButtonClickPlayAudio>();
+        ui.Frames();
+        ui.ClickAt(button);
+        Assert.Equal(1, quiz.clicks);
+        ui.ClickAt(toggle);
+        Assert.Equal(2, quiz.clicks);
+        EngineObject.Destroy(button.GetComponent<ButtonClickPlayAudio>()!);
+        ui.Frames();
+        ui.ClickAt(button);
+        Assert.Equal(2, quiz.clicks);
     }
 }

@@ -14,7 +14,13 @@ public sealed class ShellScenePackFileTests : IDisposable
         catalog.Add("A", _ => { });
     }
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose()
+    {
+        UserFolders.HomeOverride = null;
+        Assets.ExplicitRoot = null;
+        Settings.Load(null, dir);
+        Directory.Delete(dir, true);
+    }
 
     static string AssetsRoot()
     {
@@ -35,19 +41,26 @@ public sealed class ShellScenePackFileTests : IDisposable
     }
 
     [Fact]
-    public void The_shell_starts_in_its_persistent_scene_and_loads_the_main_menu_pack()
+    public void The_bootstrap_starts_the_shell_in_its_persistent_scene_and_loads_the_main_menu_pack()
     {
-        var runtime = new EngineRuntime();
-        AppShell.AddScenes(runtime.Catalog);
-        var loader = AppShell.Start(runtime, AssetsRoot(), new AppShellOptions { MinLoadingTime = 0.1f });
+        var boot = new AppBootstrap { AssetsRoot = AssetsRoot(), HomeFolder = dir, Store = new MemoryPreferenceStore(), MinLoadingTime = 0.1f };
+        var runtime = boot.CreateRuntime();
+        var loader = boot.StartShell(runtime, null);
         Assert.True(runtime.StepUntil(() => !loader.IsLoading && loader.loaderRoot!.gameObject.activeSelf == false && SceneManagement.sceneCount == 2));
         Assert.Equal("MainMenuPack", loader.currentScenePack!.id);
         Assert.Equal("MainMenu", SceneManagement.GetActiveScene().name);
         Assert.Contains(EngineObject.FindObjectsByType<Text>(), t => t.text == "Motrixa");
+        Assert.Contains(EngineObject.FindObjectsByType<Text>(), t => t.text == MainMenuPlaceholderScene.Warning);
+        Assert.Equal("MainMenu", Camera.main!.gameObject.scene.name);
+        var box = GameObject.Find("Box")!.transform;
+        var before = box.rotation;
+        runtime.StepFrames(30);
+        Assert.NotEqual(before, box.rotation);
         Assert.NotNull(loader.transform.Find("FPS"));
         Assert.NotNull(OrvPackages.Timer.TimerManager.Instance);
         Assert.NotNull(OrvPackages.Audio.AudioManager.Instance);
         Assert.IsType<StorageManagerMotrixa>(StorageManager.Instance);
+        Assert.Equal(boot.HostSettings, loader.hostSettings);
     }
 
     [Theory]

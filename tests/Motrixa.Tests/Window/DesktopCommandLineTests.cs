@@ -10,6 +10,9 @@ public class DesktopCommandLineTests
     [InlineData("--frames needs a whole number, not 'ten'", "--frames", "ten")]
     [InlineData("--frames needs a whole number, not '-3'", "--frames", "-3")]
     [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--min-loading needs seconds from 0 to 3600, not '-1'", "--min-loading", "-1")]
+    [InlineData("--min-loading needs seconds from 0 to 3600, not 'NaN'", "--min-loading", "NaN")]
+    [InlineData("--min-loading needs seconds from 0 to 3600, not '2,5'", "--min-loading", "2,5")]
     [InlineData("--pack needs a value", "--pack", "--frames", "2")]
     [InlineData("--screenshot needs --frames", "--screenshot", "out.png")]
     public async Task A_bad_command_line_exits_with_its_reason(string reason, params string[] args)

@@ -28,28 +28,49 @@ internal static class DesktopRun
         throw new InvalidOperationException($"No Motrixa.slnx above {AppContext.BaseDirectory}");
     }
 
-    /// <summary>Runs the program for <paramref name="frames"/> frames and returns the screenshot as RGBA rows, top row first.</summary>
-    public static ImageResult Screenshot(int frames, string folder)
+    /// <summary>What a run printed (standard output and error) and its screenshot as RGBA rows, top row first.</summary>
+    public sealed record Result(string Log, ImageResult Image);
+
+    /// <summary>
+    /// Runs the program under Xvfb for <paramref name="frames"/> frames with <paramref name="extra"/>
+    /// arguments, its user files in <paramref name="folder"/>; fails unless it exits with 0 and a screenshot.
+    /// </summary>
+    public static Result Run(int frames, string folder, params string[] extra)
     {
         var png = Path.Combine(folder, "out.png");
+        var (code, log) = Start(folder, null, ["--frames", frames.ToString(), "--screenshot", png, .. extra]);
+        Assert.True(code == 0, $"exit code {code}:\n{log}");
+        Assert.True(File.Exists(png), $"no screenshot at {png}:\n{log}");
+        return new Result(log, ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha));
+    }
+
+    public static ImageResult Screenshot(int frames, string folder, params string[] extra) => Run(frames, folder, extra).Image;
+
+    /// <summary>Runs the program under Xvfb, writing <paramref name="input"/> to its standard input; the exit code and all it printed.</summary>
+    public static (int code, string log) Start(string folder, string? input, IEnumerable<string> args)
+    {
         var psi = new ProcessStartInfo("xvfb-run")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = input != null,
             WorkingDirectory = folder,
         };
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", "dotnet", FindProgram(), "--frames", frames.ToString(), "--screenshot", png })
+        psi.Environment[Motor.UserFolders.HomeVariable] = Path.Combine(folder, "home");
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", "dotnet", FindProgram() }.Concat(args))
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
+        if (input != null)
+        {
+            p.StandardInput.Write(input);
+            p.StandardInput.Flush();   // left open: the program must act on the line, not on the end of input
+        }
         bool finished = p.WaitForExit(TimeSpan.FromSeconds(120));
         if (!finished) p.Kill(entireProcessTree: true);
         Assert.True(finished, "the desktop program did not finish within 120 s");
-        string log = stdout.Result + stderr.Result;
-        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}:\n{log}");
-        Assert.True(File.Exists(png), $"no screenshot at {png}:\n{log}");
-        return ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
     public static (byte r, byte g, byte b) Pixel(ImageResult img, int x, int yDown)
