@@ -10,7 +10,8 @@ namespace Motrixa.Tests.Window;
 /// <summary>
 /// The town scene in a real window, from above and from the street: asphalt, marks, sidewalks,
 /// crosswalks, lots and the lit junction's lamps where the engine's camera maths puts them.
-/// The desktop program does not open packs through the shell yet, so the scene runs in this process.
+/// The view from above is the desktop program opening "--pack TownPack"; the program cannot be
+/// told where to put its camera, so the street view runs the scene in a window of this process.
 /// </summary>
 public class TownWindowTests : IDisposable
 {
@@ -72,10 +73,25 @@ public class TownWindowTests : IDisposable
     static bool Pale(byte r, byte g, byte b) => Grey(r, g, b) && r > 140;
     static bool Green(byte r, byte g, byte b) => g > r + 20 && g > b + 20;
 
+    /// <summary>The desktop's screenshot of the town pack, read through the camera of the same scene built here headless.</summary>
+    Shot Desktop()
+    {
+        var run = DesktopRun.Run(90, folder, "--pack", "TownPack", "--min-loading", "0");
+        Assert.Contains("Baked in ", run.Log);
+        var keep = Environment.GetEnvironmentVariable("MOTRIXA_SHOTS");
+        if (!string.IsNullOrEmpty(keep)) File.Copy(Path.Combine(folder, "out.png"), Path.Combine(keep, "town-above.png"), true);
+        var runtime = new EngineRuntime();
+        runtime.Catalog.Add(new TownScene());
+        runtime.Screen.SetSize(W, H);
+        SceneManagement.LoadScene(TownScene.SceneName);
+        runtime.Step(1f / 60);
+        return new Shot(run.Image, Camera.main!);
+    }
+
     [WindowFact]
     public void From_above_the_streets_marks_sidewalks_and_crosswalks_are_in_place()
     {
-        var shot = Run("above", TownScene.AbovePose);
+        var shot = Desktop();
         var j = Junction;
         Expect(shot, j + new Vector3(0, 0.02f, 0), Asphalt, "junction asphalt");
         var street = Block("V_2_1").transform.position;
