@@ -95,6 +95,41 @@ public class PointsMeshMakerTests
         Assert.Throws<InvalidOperationException>(() => maker.Build(new[] { Vector3.Zero }));
     }
 
+    [Theory]
+    [InlineData(false, 1f, 0f)]
+    [InlineData(true, 0.7071f, 0.7071f)]   // across the seam the first corner's side is the diagonal
+    public void A_closed_loop_takes_its_end_sides_across_the_seam(bool circular, float sideX, float sideZ)
+    {
+        _ = new EngineRuntime();
+        var loop = new[] { new Vector3(0, 0, 0), new Vector3(0, 0, 4), new Vector3(4, 0, 4), new Vector3(4, 0, 0), new Vector3(0, 0, 0) };
+        var maker = Maker(1f, 0f, true, loop);
+        maker.circularAngle = circular;
+        var data = maker.Build(loop);
+        var side = (data.vertices[1] - data.vertices[0]).Normalized();
+        Assert.Equal(sideX, side.X, 3);
+        Assert.Equal(sideZ, MathF.Abs(side.Z), 3);
+    }
+
+    [Fact]
+    public void Clear_removes_what_a_maker_placed_and_skips_what_is_gone()
+    {
+        _ = new EngineRuntime();
+        var maker = new GameObject("Quadra").AddComponent<LineBuildingMaker>();
+        var kept = new GameObject("Predio1").AddComponent<BuildingInfo>();
+        var gone = new GameObject("Predio2").AddComponent<BuildingInfo>();
+        maker.created.AddRange(new[] { kept, gone });
+        EngineObject.DestroyImmediate(gone.gameObject);
+        maker.Clear();
+        Assert.Empty(maker.created);
+        Assert.False(EngineObject.Alive(kept.gameObject));
+
+        var points = new GameObject("Postes").AddComponent<PointsPrefabMaker>();
+        var post = new GameObject("Poste");
+        points.created.Add(post);
+        points.Clear();
+        Assert.False(EngineObject.Alive(post));
+    }
+
     [Fact]
     public void Squares_sit_on_each_point_turned_along_the_path()
     {
