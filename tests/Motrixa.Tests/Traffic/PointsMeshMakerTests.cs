@@ -93,6 +93,13 @@ public class PointsMeshMakerTests
         Assert.All(mesh.vertices, v => Assert.True(v.IsFinite()));
         Assert.All(mesh.normals, v => Assert.True(v.IsFinite()));
         Assert.Throws<InvalidOperationException>(() => maker.Build(new[] { Vector3.Zero }));
+
+        var squares = maker.gameObject.AddComponent<PointsMeshSquaresMaker>();
+        Assert.All(squares.Build(points).vertices, v => Assert.True(v.IsFinite()));
+        var sink = new SceneLines();
+        TrafficGizmos.DrawStraps(sink, Vector3.One, Vector3.One, VectorMath.Up, 1f, 2);
+        TrafficGizmos.DrawSizedTriangle(sink, Vector3.One, VectorMath.Up, Vector3.Zero, 0.5f, 0.5f);
+        Assert.All(sink.lines, l => Assert.True(l.from.IsFinite() && l.to.IsFinite()));
     }
 
     [Theory]
