@@ -25,7 +25,11 @@ public sealed partial class WidgetGalleryScene
         g.estrelas.OnChanged.AddPersistentListener(n => g.log.Add("estrelas " + n));
         var dialRow = Item(DefaultControls.CreateRect(column, "Avaliacao", Vector2.Zero), 260);
         g.avaliacao = WidgetFactory.CreateSpeedSlider(dialRow, 120, Notas, Notas2);
-        Corner(g.avaliacao.rectTransform(), new Vector2(0.5f, 1), new Vector2(0, -10), g.avaliacao.rectTransform().sizeDelta).pivot = g.avaliacao.rectTransform().pivot;
+        var dial = g.avaliacao.rectTransform();
+        // The dial's pivot is the centre of its arc: keep it while anchoring the dial at the top of the row.
+        var pivot = dial.pivot;
+        dial.anchorMin = dial.anchorMax = new Vector2(0.5f, 1);
+        dial.anchoredPosition = new Vector2(0, -10 - dial.sizeDelta.Y * (1 - pivot.Y));
         g.resumo = WidgetFactory.CreateStarList(dialRow, 5);
         Corner((RectTransform)g.resumo.transform, new Vector2(0.5f, 0), new Vector2(0, 4), ((RectTransform)g.resumo.transform).sizeDelta);
         g.avaliacao.onValueChanged.AddPersistentListener(v => { g.resumo.value = v; g.log.Add("nota " + v); });
