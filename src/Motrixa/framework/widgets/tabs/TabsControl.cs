@@ -38,6 +38,9 @@ public partial class TabsControl : Behaviour
     /// <summary>Every enable shows the first tab; pages are placed before they become visible.</summary>
     public IEnumerator Init()
     {
+        // The indicator is placed at once, so the tab row must be laid out already (a new control's is not).
+        if (subScreens.Length > 0 && subScreens[0].tabButton?.transform.parent is RectTransform row)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(row);
         SelectSubScreen(0, true);
         yield return new WaitForEndOfFrame();
         foreach (var s in subScreens) s.content?.gameObject.SetActive(true);
