@@ -43,8 +43,13 @@ public sealed class XdgLinkOpener : ILinkOpener
 {
     public void Open(string url)
     {
+        using var _ = Process.Start(StartInfo(url));
+    }
+
+    public static ProcessStartInfo StartInfo(string url)
+    {
         var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
         start.ArgumentList.Add(url);
-        using var _ = Process.Start(start);
+        return start;
     }
 }
