@@ -5,8 +5,8 @@ namespace Studio;
 
 /// <summary>
 /// Sizes one axis of its own rect from a source rect: the source's preferred or real size plus a
-/// margin, never below a minimum. The UI lays every canvas out each frame, so marking dirty only
-/// resets the tracker; the next pass applies the size.
+/// margin, never below a minimum. The UI lays every canvas out each frame; marking dirty makes
+/// that pass start the fitter's tracking afresh.
 /// </summary>
 public class SizeFitter2 : Behaviour, ILayoutSelfController
 {
@@ -20,6 +20,8 @@ public class SizeFitter2 : Behaviour, ILayoutSelfController
     public float m_extraSize;
     RectTransform? m_Rect;
     public readonly DrivenRectTracker m_Tracker = new();
+    System.Numerics.Vector2 lastSize;
+    bool fitting, dirty;
 
     public RectTransform? source { get => m_source; set { if (m_source == value) return; m_source = value; SetDirty(); } }
     public SizeProperty sizeProperty { get => m_sizeProperty; set { if (m_sizeProperty == value) return; m_sizeProperty = value; SetDirty(); } }
@@ -31,19 +33,30 @@ public class SizeFitter2 : Behaviour, ILayoutSelfController
     protected override void OnEnable()
     {
         m_Tracker.Clear();
-        rectTransform.SizeChanged += SetDirty;
+        lastSize = rectTransform.rect.size;
+        rectTransform.SizeChanged += OnRectSizeChanged;
         SetDirty();
     }
 
     protected override void OnDisable()
     {
         m_Tracker.Clear();
-        rectTransform.SizeChanged -= SetDirty;
+        rectTransform.SizeChanged -= OnRectSizeChanged;
     }
 
+    /// <summary>The rect tells of every layout refresh; only a real change of size by someone else counts.</summary>
+    void OnRectSizeChanged()
+    {
+        var size = rectTransform.rect.size;
+        if (size == lastSize) return;
+        lastSize = size;
+        if (!fitting) SetDirty();
+    }
+
+    /// <summary>Marks the rect for the next layout pass, which clears the tracker and fits again.</summary>
     public void SetDirty()
     {
-        if (isActiveAndEnabled) m_Tracker.Clear();
+        if (isActiveAndEnabled) dirty = true;
     }
 
     public float GetSourceSize(int axis)
@@ -69,10 +82,17 @@ public class SizeFitter2 : Behaviour, ILayoutSelfController
         if (axis != (int)m_sizeProperty || m_source == null) return;
         m_Tracker.Add(axis == 0 ? DrivenRectTracker.Properties.SizeDeltaX : DrivenRectTracker.Properties.SizeDeltaY);
         float size = GetSourceSize(axis);
-        if (float.IsFinite(size)) rectTransform.SetSizeWithCurrentAnchors((RectTransform.Axis)axis, size);
+        if (!float.IsFinite(size)) return;
+        fitting = true;
+        try { rectTransform.SetSizeWithCurrentAnchors((RectTransform.Axis)axis, size); }
+        finally { fitting = false; }
     }
 
-    public void SetLayoutHorizontal() => HandleSelfFittingAlongAxis(0);
+    public void SetLayoutHorizontal()
+    {
+        if (dirty) { m_Tracker.Clear(); dirty = false; }
+        HandleSelfFittingAlongAxis(0);
+    }
     public void SetLayoutVertical() => HandleSelfFittingAlongAxis(1);
 
     protected override void Update()
