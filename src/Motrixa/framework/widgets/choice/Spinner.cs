@@ -24,8 +24,8 @@ public class Spinner : Behaviour, IPrefabChangedHandler
 
     protected override void Awake()
     {
-        data?.buttonLeft?.onClick.AddListener(LeftButtonOnClick);
-        data?.buttonRight?.onClick.AddListener(RightButtonOnClick);
+        data?.buttonLeft?.onClick.Wire(LeftButtonOnClick);
+        data?.buttonRight?.onClick.Wire(RightButtonOnClick);
     }
 
     /// <summary>Selects the first entry with <paramref name="value"/>; nothing when none has it or it is already selected.</summary>

@@ -32,9 +32,9 @@ public class SwapToggle : Behaviour, IPrefabChangedHandler
     protected override void Awake()
     {
         if (data == null) return;
-        data.onPointerClick.AddListener(OnPointerClick);
-        data.onBeginDrag.AddListener(OnBeginDrag);
-        data.onEndDrag.AddListener(OnEndDrag);
+        data.onPointerClick.Wire(OnPointerClick);
+        data.onBeginDrag.Wire(OnBeginDrag);
+        data.onEndDrag.Wire(OnEndDrag);
     }
 
     protected override void OnEnable()

@@ -1,4 +1,5 @@
 using Motor;
+using NewUI;
 
 /// <summary>Separate on and off events of the toggle on its object; enabling it replays the current state.</summary>
 public class ToggleEffect : Behaviour
@@ -12,7 +13,7 @@ public class ToggleEffect : Behaviour
     protected override void Awake()
     {
         toggle = GetComponent<Toggle>();
-        toggle?.onValueChanged.AddListener(OnValueChanged);
+        toggle?.onValueChanged.Wire(OnValueChanged);
     }
 
     protected override void OnEnable()

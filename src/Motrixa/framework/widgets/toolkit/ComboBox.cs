@@ -13,8 +13,10 @@ public class ComboBox : Behaviour, IPrefabChangedHandler
 
     protected override void Awake()
     {
-        data?.dropdown?.onValueChanged.AddListener(onValueChanged.Invoke);
+        data?.dropdown?.onValueChanged.Wire(OnDropdownChanged);
     }
+
+    void OnDropdownChanged(int index) => onValueChanged.Invoke(index);
 
     /// <summary>Rebuilds the drop-down's options from <see cref="comboOptions"/>; the chosen index stays (clamped to the new list).</summary>
     public void ApplyVisual()

@@ -43,19 +43,23 @@ public partial class InputLine : Behaviour, IPrefabChangedHandler
     {
         if (data == null) return;
         data.invisibleButton?.gameObject.SetActive(invisibleButtonActive);
-        data.invisibleButton?.onClick.AddListener(invisibleButtonOnClick.Invoke);
+        data.invisibleButton?.onClick.Wire(OnInvisibleClick);
         var field = data.inputField;
         if (field != null)
         {
-            field.onValueChanged.AddListener(inputFieldOnValueChanged.Invoke);
-            field.onEndEdit.AddListener(inputFieldOnEndEdit.Invoke);
-            if (masking.mask) field.onValueChanged.AddListener(OnChangeFormatMask);
+            field.onValueChanged.Wire(OnFieldChanged);
+            field.onEndEdit.Wire(OnFieldEndEdit);
+            if (masking.mask) field.onValueChanged.Wire(OnChangeFormatMask);
             ApplyContentType(field);
         }
         SetErrorText("");
         data.statusIcon?.SetStatus(InputStatusIcon.StatusIcon.None);
         if (data.maskCanvasGroup != null) data.maskCanvasGroup.alpha = 0f;
     }
+
+    void OnInvisibleClick() => invisibleButtonOnClick.Invoke();
+    void OnFieldChanged(string text) => inputFieldOnValueChanged.Invoke(text);
+    void OnFieldEndEdit(string text) => inputFieldOnEndEdit.Invoke(text);
 
     /// <summary>A decimal-number line validates as an integer: the validation set last wins over the content kind.</summary>
     void ApplyContentType(InputField field)

@@ -12,8 +12,10 @@ public class SimpleButton : Behaviour, IPrefabChangedHandler
 
     protected override void Awake()
     {
-        data?.button?.onClick.AddListener(buttonOnClick.Invoke);
+        data?.button?.onClick.Wire(OnButtonClick);
     }
+
+    void OnButtonClick() => buttonOnClick.Invoke();
 
     /// <summary>Edit-time copy of the caption and icon into the parts; nothing at run time.</summary>
     public void ApplyVisual()

@@ -12,8 +12,10 @@ public class SimpleSlider : Behaviour, IPrefabChangedHandler
 
     protected override void Awake()
     {
-        data?.slider?.onValueChanged.AddListener(onValueChanged.Invoke);
+        data?.slider?.onValueChanged.Wire(OnSliderChanged);
     }
+
+    void OnSliderChanged(float value) => onValueChanged.Invoke(value);
 
     public void ApplyVisual() { }
 

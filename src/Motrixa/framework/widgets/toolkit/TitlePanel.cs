@@ -13,8 +13,10 @@ public class TitlePanel : Behaviour, IPrefabChangedHandler
 
     protected override void Awake()
     {
-        data?.backButton?.onClick.AddListener(backButtonOnClick.Invoke);
+        data?.backButton?.onClick.Wire(OnBackClick);
     }
+
+    void OnBackClick() => backButtonOnClick.Invoke();
 
     /// <summary>Edit-time copies of the title and the two flags; nothing at run time.</summary>
     public void ApplyVisual()
