@@ -211,5 +211,10 @@ public class WidgetCopyTests : WidgetKit
         Assert.Equal(["copy"], log);
         Assert.True(toggleCopy.IsOn);
         Assert.False(toggle.IsOn);
+        ui.Frames(10);
+        Assert.Equal(WidgetFactory.SwitchOffColor, toggle.data!.GetComponent<Image>()!.color);
+        copy.data.SetInteractable(false);
+        Assert.True(copy.data.buttonLockIcon!.gameObject.activeSelf);
+        Assert.False(original.data!.buttonLockIcon!.gameObject.activeSelf);
     }
 }

@@ -21,4 +21,7 @@ public class SwapToggleColorSetter : Behaviour
             if (graphic != null) graphic.color = Color.Lerp(color0, color1, Mathf.Clamp01(value));
         }
     }
+
+    /// <summary>The setter as a method, for binding to a slider's value.</summary>
+    public void SetValue(float v) => value = v;
 }

@@ -32,7 +32,7 @@ public static partial class WidgetFactory
         tint.color1 = DefaultControls.AccentColor;
         tint.graphic = track;
         tint.m_value = slider.value;
-        slider.onValueChanged.AddPersistentListener(v => tint.value = v);
+        slider.onValueChanged.AddPersistentListener(tint.SetValue);
         var parts = inner.gameObject.AddComponent<SwapToggleData>();
         parts.slider = slider;
         var front = outer.gameObject.AddComponent<SwapToggle>();

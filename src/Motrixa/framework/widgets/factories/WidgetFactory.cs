@@ -52,9 +52,9 @@ public static partial class WidgetFactory
         Place(parts.buttonLockIcon.rectTransform, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(18, 18));
         parts.buttonLockIcon.raycastTarget = false;
         parts.buttonLockIcon.gameObject.SetActive(false);
-        var lockIcon = parts.buttonLockIcon.gameObject;
-        parts.onSetInteractableTrue.AddPersistentListener(() => lockIcon.SetActive(false));
-        parts.onSetInteractableFalse.AddPersistentListener(() => lockIcon.SetActive(true));
+        var lockIcon = parts.buttonLockIcon.gameObject.AddComponent<ShowHide>();
+        parts.onSetInteractableTrue.AddPersistentListener(lockIcon.Hide);
+        parts.onSetInteractableFalse.AddPersistentListener(lockIcon.Show);
         var front = outer.gameObject.AddComponent<SimpleButton>();
         front.data = parts;
         front.buttonText = caption;
