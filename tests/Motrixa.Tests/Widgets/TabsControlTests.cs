@@ -132,4 +132,15 @@ public class TabsControlTests : WidgetKit
         Click(3);
         Assert.Equal(3, tabs.selectedIndex);
     }
+
+    [Fact]
+    public void Dropping_an_earlier_tab_keeps_the_selected_page()
+    {
+        Click(2);
+        ui.Frames(40);
+        var selectedPage = Page(2);
+        tabs.RemoveTab(tabs.subScreens[1].tabButton!);
+        Assert.Same(selectedPage, tabs.subScreens[tabs.selectedIndex].content);
+        Assert.Equal(0f, selectedPage.localPosition.X);
+    }
 }

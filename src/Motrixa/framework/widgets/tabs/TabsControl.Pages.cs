@@ -51,7 +51,11 @@ public partial class TabsControl
         subScreens = subScreens.Where((_, k) => k != i).ToArray();
         button.gameObject.SetActive(false);
         SetScreenX(tab.content, PageWidthOf(tab));
-        if (subScreens.Length > 0 && immediateAfterChange) SelectSubScreen(Math.Min(selected, subScreens.Length - 1), true);
+        // The selected page keeps its selection when an earlier tab goes; losing the selected tab shows the first.
+        if (i < selected) selected--;
+        else if (i == selected) selected = 0;
+        selected = Math.Clamp(selected, 0, Math.Max(0, subScreens.Length - 1));
+        if (subScreens.Length > 0 && immediateAfterChange) SelectSubScreen(selected, true);
         return tab;
     }
 
