@@ -126,3 +126,38 @@ public class SpeedSliderTests : WidgetKit
         Assert.Equal(0.5f, c.a, 1e-5f);
     }
 }
+
+/// <summary>A dial on a turned world-space canvas, picked through the camera's rays.</summary>
+public class WorldSpaceDialTests
+{
+    /// <summary>An orthographic camera looking along +z.</summary>
+    sealed class ForwardRays : IScreenRayProvider
+    {
+        public bool TryGetRay(Vector2 p, out Ray ray)
+        {
+            ray = new Ray(new Vector3(p, -100), VectorMath.Forward);
+            return true;
+        }
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_tap_meets_the_dial_s_plane(int mark)
+    {
+        var runtime = new EngineRuntime();
+        var go = new GameObject("World", typeof(RectTransform), typeof(Canvas));
+        go.GetComponent<Canvas>()!.renderMode = RenderMode.WorldSpace;
+        var rt = (RectTransform)go.transform;
+        rt.sizeDelta = new Vector2(600, 600);
+        rt.position = new Vector3(640, 360, 300);
+        rt.rotation = Rotation.Euler(0, 50, 0);
+        var dial = WidgetFactory.CreateSpeedSlider(rt, 120, ["0", "1", "2", "3", "4", "5"], ["", "", "", "", "", ""]);
+        EventSystem.current.rayProvider = new ForwardRays();
+        var ui = new UiTesting.UiDriver(runtime);
+        ui.Frames();
+        var p = dial.references[mark].position;
+        ui.ClickAt(new Vector2(p.X, p.Y));
+        Assert.Equal(mark, dial.value);
+    }
+}

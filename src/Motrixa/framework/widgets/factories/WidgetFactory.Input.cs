@@ -7,11 +7,12 @@ public static partial class WidgetFactory
 {
     /// <summary>
     /// A titled input line: the title above, the field with its raw and masked texts, the status
-    /// icon at its right, the error text below, and an invisible button over the field.
+    /// icon at its right, the error text below, and an invisible button over the field. The
+    /// character limit is stored on the field as a scene would have it.
     /// </summary>
     public static InputLine CreateInputLine(Transform? parent, string title, string placeholder,
         InputLine.ContentType contentType = InputLine.ContentType.StandardSingleLine, InputLine.Masking? masking = null,
-        Vector2? size = null) => Deferred(() =>
+        Vector2? size = null, int characterLimit = 0) => Deferred(() =>
     {
         var (outer, inner) = Shell(parent, "InputLine", size ?? new Vector2(360, 96));
         var parts = inner.gameObject.AddComponent<InputLineData>();
@@ -21,6 +22,7 @@ public static partial class WidgetFactory
         var frt = Band((RectTransform)field.transform, 1f - 26f / 96f, 44f);
         frt.offsetMax = new Vector2(-40, frt.offsetMax.Y);
         parts.inputField = field;
+        field.characterLimit = characterLimit;
         parts.placeHolderText = field.placeholder as Text;
         parts.textCanvasGroup = field.textComponent!.gameObject.AddComponent<CanvasGroup>();
         parts.maskedText = DefaultControls.CreateText(field.textComponent.transform.parent, "Masked", "", 18, TextAnchor.MiddleLeft);
@@ -36,6 +38,7 @@ public static partial class WidgetFactory
         front.titleText = title;
         front.placeholderText = placeholder;
         front.contentType = contentType;
+        front.characterLimit = characterLimit;
         if (masking is { } m) front.masking = m;
         return front;
     });

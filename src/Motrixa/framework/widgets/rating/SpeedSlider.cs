@@ -78,12 +78,9 @@ public partial class SpeedSlider : Behaviour, IBeginDragHandler, IDragHandler, I
         tutorial?.SetActive(false);
     }
 
-    /// <summary>Screen positions are UI pixels: the dial's own transform converts them to its space.</summary>
     public void HandleDrag(Vector2 mousePosition)
     {
-        var local3 = transform.InverseTransformPoint(new Vector3(mousePosition, 0));
-        var point = new Vector2(local3.X, local3.Y);
-        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) point = Vector2.Zero;
+        if (!TryLocalPoint(mousePosition, out var point)) point = Vector2.Zero;
         else if (marker != null) marker.localPosition = new Vector3(point, 0);
         int near = FindNearReference(point, true);
         if (near < 0) return;
@@ -103,6 +100,27 @@ public partial class SpeedSlider : Behaviour, IBeginDragHandler, IDragHandler, I
             if (d < bestDistance) { bestDistance = d; best = i; }
         }
         return best;
+    }
+
+    /// <summary>
+    /// A screen point in the dial's space: screen-space canvases are in screen pixels already; on a
+    /// world-space canvas the camera's ray is met with the dial's plane.
+    /// </summary>
+    bool TryLocalPoint(Vector2 screen, out Vector2 local)
+    {
+        local = Vector2.Zero;
+        var world = new Vector3(screen, 0);
+        if (GetComponentInParent<Canvas>()?.rootCanvas is { renderMode: RenderMode.WorldSpace })
+        {
+            if (EventSystem.current.rayProvider is not { } rays || !rays.TryGetRay(screen, out var ray)) return false;
+            var plane = new Motor.Plane(transform.forward, transform.position);
+            if (!plane.Raycast(ray, out float d)) return false;
+            world = ray.GetPoint(d);
+        }
+        var p = transform.InverseTransformPoint(world);
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return false;
+        local = new Vector2(p.X, p.Y);
+        return true;
     }
 
     static Vector2 Local(RectTransform rt) => new(rt.localPosition.X, rt.localPosition.Y);
