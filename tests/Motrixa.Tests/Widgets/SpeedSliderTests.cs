@@ -74,6 +74,18 @@ public class SpeedSliderTests : WidgetKit
         Assert.Equal(18f, dial.PointerAngle, 0.05f);
     }
 
+    [Fact]
+    public void A_dial_hidden_during_a_drag_rates_normally_when_shown_again()
+    {
+        ui.Drag(At(90, 100), At(30, 100), steps: 3, release: false);
+        dial.gameObject.SetActive(false);
+        ui.RemovePointer();
+        dial.gameObject.SetActive(true);
+        events.Clear();
+        ui.ClickAt(At(160, 110));
+        Assert.Equal([1], events);
+    }
+
     [Theory]
     [InlineData(7, 5)]
     [InlineData(-1, 0)]

@@ -52,6 +52,9 @@ public partial class SpeedSlider : Behaviour, IBeginDragHandler, IDragHandler, I
         tutorial?.SetActive(true);
     }
 
+    // A dial hidden in the middle of a drag never hears its end; it must not stay in drag mode.
+    protected override void OnDisable() => isDragging = false;
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         tutorial?.SetActive(false);
