@@ -90,6 +90,18 @@ public class SwapToggleTests : WidgetKit
     }
 
     [Fact]
+    public void A_switch_hidden_during_a_drag_takes_taps_when_shown_again()
+    {
+        var c = Area.center;
+        ui.Drag(c, c + new Vector2(30, 0), release: false);
+        toggle.gameObject.SetActive(false);
+        ui.RemovePointer();
+        toggle.gameObject.SetActive(true);
+        ui.ClickAt(Area.center);
+        Assert.Equal([true], events);
+    }
+
+    [Fact]
     public void A_user_slide_takes_an_eighth_of_a_second()
     {
         ui.ClickAt(Area.center);

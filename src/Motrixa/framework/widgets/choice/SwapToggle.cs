@@ -45,6 +45,9 @@ public class SwapToggle : Behaviour, IPrefabChangedHandler
         if (s.value != end) s.value = end;
     }
 
+    // A switch hidden in the middle of a drag never hears its end; its taps must work when it is back.
+    protected override void OnDisable() => canClick = true;
+
     public void ValueUpdated()
     {
         Debug.Log("Immediate:" + (immediate ? "True" : "False"));
