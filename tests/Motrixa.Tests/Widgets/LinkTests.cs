@@ -37,7 +37,7 @@ public class LinkTests : IDisposable
     [InlineData("--help", false)]
     public void Only_absolute_web_addresses_reach_the_opener(string? url, bool opened)
     {
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         Assert.Equal(opened, LinkOpener.Open(url));
         Assert.Equal(opened ? [url!] : [], opener.Opened);
         Assert.Equal(!opened, log.Has("Link not opened", LogType.Warning));
@@ -61,7 +61,7 @@ public class LinkTests : IDisposable
     public void An_opener_that_fails_is_logged_and_the_program_goes_on()
     {
         LinkOpener.Current = new FailingOpener();
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         Assert.False(LinkOpener.Open("https://motrixa.example/"));
         Assert.True(log.Has("xdg-open not found", LogType.Warning));
     }

@@ -68,7 +68,7 @@ public class SwapToggleTests : WidgetKit
     [Fact]
     public void Code_sets_the_value_at_once_and_raises_nothing()
     {
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         toggle.IsOn = true;
         Assert.Equal(1f, Slider);
         toggle.IsOn = true;

@@ -54,7 +54,7 @@ public class TabsControlTests : WidgetKit
     [Fact]
     public void Clicking_the_selected_tab_starts_nothing()
     {
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         var before = Xs;
         Click(0);
         ui.Frames(3);

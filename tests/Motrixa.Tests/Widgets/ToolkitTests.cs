@@ -51,7 +51,7 @@ public class ToolkitTests : WidgetKit
     [Fact]
     public void A_mask_whose_format_does_not_fit_its_length_shows_the_text_with_a_log_line()
     {
-        using var log = new CapturedLog();
+        using var log = new Engine.Tests.LogCapture();
         var line = Line(masking: Mask("{0}{1}-{9}", 4));
         line.data!.inputField!.text = "abcd";
         Assert.Equal("abcd", line.data.maskedText!.text);
