@@ -14,11 +14,14 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
     readonly Dictionary<MeshRenderer, LitMesh> lit = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> stale = new();
     readonly RibbonPainter ribbons = new(batch);
+    readonly Plane[] planes = new Plane[6];
 
     static Vector3 ToGL(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     public void Draw(RenderSystem rs, int screenHeight)
     {
+        var all = rs.Renderers;
+        for (int i = 0; i < all.Count; i++) all[i].isVisible = false;
         var cameras = rs.CamerasByDepth();
         for (int c = 0; c < cameras.Count; c++)
         {
@@ -78,10 +81,10 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        var frustum = new Frustum(cam);
+        GeometryUtility.CalculateFrustumPlanes(cam, planes);
         var renderers = rs.Renderers;
         var light = rs.MainLight;
-        for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i], light, frustum);
+        for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i], light);
         batch.End();
         ribbons.Draw(rs.LineRenderers, t.position);
         DrawLines(rs.Lines);
@@ -95,12 +98,13 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
     }
 
-    void DrawRenderer(MeshRenderer r, Light? light, Frustum frustum)
+    void DrawRenderer(MeshRenderer r, Light? light)
     {
         if (!r.IsAlive || !r.isActiveAndEnabled) return;
         var mesh = r.DrawnMesh;
         if (mesh == null || !mesh.IsAlive || mesh.triangleData.Length == 0) return;
-        if (!frustum.MayContain(r.bounds)) return;
+        if (!GeometryUtility.TestPlanesAABB(planes, r.bounds)) return;
+        r.isVisible = true;
         if (!lit.TryGetValue(r, out var lm)) lit[r] = lm = new LitMesh();
         lm.Refresh(r, mesh, light);
         var tex = r.DrawnMaterial.mainTexture;

@@ -56,6 +56,22 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
+    /// <summary>
+    /// Whether a camera drew it in the last drawn frame (set by the drawing backend; false in a
+    /// headless run, where <see cref="IsVisibleFrom"/> answers for one camera).
+    /// </summary>
+    public bool isVisible { get; internal set; }
+
+    [ThreadStatic] static Plane[]? planes;
+
+    /// <summary>Whether the bounds lie at least partly in the camera's view volume.</summary>
+    public bool IsVisibleFrom(Camera camera)
+    {
+        var p = planes ??= new Plane[6];
+        GeometryUtility.CalculateFrustumPlanes(camera, p);
+        return GeometryUtility.TestPlanesAABB(p, bounds);
+    }
+
     // A copy shares the original's material until it reads its own.
     protected internal override void OnCloned() => ownsMaterial = false;
 
