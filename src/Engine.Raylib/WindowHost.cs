@@ -23,6 +23,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>Called after the UI and overlay list are drawn, in raylib's 2D screen space (y down).</summary>
     public event Action? DeveloperOverlay;
     public int FrameCount { get; private set; }
+    /// <summary>Bytes the drawing of the last frame allocated on the loop's thread; 0 in steady state.</summary>
+    public long LastDrawAllocatedBytes { get; private set; }
     /// <summary>True when a screenshot was asked for and could not be written.</summary>
     public bool ScreenshotFailed { get; private set; }
 
@@ -74,7 +76,9 @@ public sealed class WindowHost : IDisposable
             FrameCount++;
             // A quit during the frame makes it the last one, so a requested screenshot still shows it.
             bool last = (options.MaxFrames > 0 && FrameCount >= options.MaxFrames) || runtime.QuitRequested;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             DrawFrame(last ? options.ScreenshotPath : null);
+            LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (last) break;
         }
     }
