@@ -22,6 +22,16 @@ internal sealed class Shot
         return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
     }
 
+    /// <summary>Pixels within <paramref name="half"/> pixels of a point (a square) that pass the test.</summary>
+    public int CountAround(Vector2 up, int half, Func<(int r, int g, int b), bool> test)
+    {
+        int n = 0;
+        for (int y = (int)up.Y - half; y <= (int)up.Y + half; y++)
+            for (int x = (int)up.X - half; x <= (int)up.X + half; x++)
+                if (x >= 0 && y >= 0 && x < Width && y < Height && test(At(x, y))) n++;
+        return n;
+    }
+
     public static bool Near((int r, int g, int b) got, (int r, int g, int b) want, int tolerance) =>
         Math.Abs(got.r - want.r) <= tolerance && Math.Abs(got.g - want.g) <= tolerance && Math.Abs(got.b - want.b) <= tolerance;
 
