@@ -6,7 +6,7 @@ namespace Engine.Tests.Window;
 
 /// <summary>
 /// The 3D features the town draws with, in a real window: the sky gradient, a lit texture, texture
-/// offsets per material, dashed lines (immediate and line renderers), visibility by frustum, and a
+/// offsets per material, tinted parts of a combined mesh, dashed lines (immediate and line renderers), visibility by frustum, and a
 /// draw path that allocates nothing once the scene is warm.
 /// </summary>
 public class WorldDrawingTests : IDisposable
@@ -56,6 +56,9 @@ public class WorldDrawingTests : IDisposable
         var o = s.OffsetQuad;
         Expect(shot, s.Screen(o + new Vector3(-0.5f, -0.5f, 0)), (0, 255, 0), 0, "texture moved half across by the offset");
         Expect(shot, s.Screen(o + new Vector3(0.5f, -0.5f, 0)), (255, 0, 0), 0, "offset texture wraps round");
+
+        Expect(shot, s.Screen(new Vector3(-7f, 3.2f, 0)), (255, 128, 0), 2, "first tinted part of a combined mesh");
+        Expect(shot, s.Screen(new Vector3(-5.2f, 3.2f, 0)), (0, 128, 255), 2, "second tinted part of a combined mesh");
 
         // Dashes of one metre from x = −8: a dash centred on −7.5, a gap on −6.5.
         Expect(shot, s.Screen(new Vector3(-7.5f, 1.5f, 0)), (255, 255, 0), 0, "debug dash");
@@ -120,6 +123,15 @@ public class WorldDrawingTests : IDisposable
             tex.Apply();
             TexturedQuad("lit", Quad, new Material(Color.white) { mainTexture = tex });
             TexturedQuad("offset", OffsetQuad, new Material(Color.white) { mainTexture = tex, lit = false, mainTextureOffset = new Vector2(0.5f, 0) });
+
+            var quad = PrimitiveMeshes.Quad(1.6f, 1.6f);
+            var parts = MeshBuilder.Combine([
+                new CombineInstance(quad, Matrix4x4.CreateTranslation(-7f, 3.2f, 0), new Color(1, 0.5f, 0)),
+                new CombineInstance(quad, Matrix4x4.CreateTranslation(-5.2f, 3.2f, 0), new Color(0, 0.5f, 1)),
+            ]);
+            var combined = new GameObject("combined");
+            combined.AddComponent<MeshFilter>().sharedMesh = parts;
+            combined.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white) { lit = false };
 
             var ribbon = new GameObject("dashes", typeof(LineRenderer)).GetComponent<LineRenderer>()!;
             ribbon.SetPositions([new(-8, -1.5f, 0), new(-3.5f, -1.5f, 0), new(-3.5f, 3, 0)]);
