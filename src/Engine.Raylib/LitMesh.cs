@@ -19,14 +19,26 @@ internal sealed class LitMesh
     public int[] Triangles = [];
     public Vector2[] Uvs = [];
     Vector3[] normals = [];
+    /// <summary>Draws in a row without a re-bake; a copy goes to the GPU once it reaches a few.</summary>
+    public int StableDraws;
+    public readonly GpuCopy Gpu = new();
+    /// <summary>GPU texture of this frame's draw, or null for plain colours.</summary>
+    public uint? Texture;
 
+    /// <summary>Re-bakes when something it depends on changed; the GPU copy is dropped then.</summary>
     public void Refresh(MeshRenderer r, Mesh m, Light? light)
     {
         var mat = r.DrawnMaterial;
         int key = light == null ? 0 : HashCode.Combine(light.direction, light.color, light.intensity, light.ambient);
         int pose = r.transform.Version;
         if (m == mesh && m.Version == meshVersion && pose == poseVersion && key == lightKey && mat.color == material && mat.lit == lit
-            && mat.mainTextureScale == uvScale && mat.mainTextureOffset == uvOffset) return;
+            && mat.mainTextureScale == uvScale && mat.mainTextureOffset == uvOffset)
+        {
+            StableDraws++;
+            return;
+        }
+        StableDraws = 0;
+        Gpu.Dispose();
         mesh = m; meshVersion = m.Version; poseVersion = pose; lightKey = key; material = mat.color; lit = mat.lit;
         uvScale = mat.mainTextureScale; uvOffset = mat.mainTextureOffset;
         Bake(r.transform.localToWorldMatrix, m, mat, light);
