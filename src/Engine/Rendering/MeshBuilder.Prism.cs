@@ -9,7 +9,7 @@ public static partial class MeshBuilder
     /// <paramref name="bottom"/> to <paramref name="top"/>: one flat wall per edge (four vertices,
     /// two triangles), an optional roof and floor (n vertices, n − 2 triangles each). Wall uvs are
     /// metres along the perimeter and up from the bottom; roof and floor uvs are the x and z in metres.
-    /// Fewer than three distinct corners give an empty mesh.
+    /// Fewer than three distinct corners, or a top not above the bottom, give an empty mesh.
     /// </summary>
     public static Mesh Prism(IReadOnlyList<Vector2> footprint, float bottom, float top, bool roof = true,
         bool floor = false, string name = "Prism")
@@ -54,13 +54,15 @@ public static partial class MeshBuilder
     }
 
     /// <summary>
-    /// Ear clipping of a simple counter-clockwise polygon into n − 2 triangles (indices into the ring).
-    /// A ring with no ear left (self-touching or all in a line) is closed as a fan so the count holds.
+    /// Ear clipping of a simple polygon (either winding) into n − 2 triangles, appended as indices
+    /// into the ring, each anticlockwise in the plane. A ring with no ear left (self-touching or
+    /// all in a line) is closed as a fan so the count holds.
     /// </summary>
     public static void Triangulate(IReadOnlyList<Vector2> ring, List<int> triangles)
     {
         var left = new List<int>(ring.Count);
         for (int i = 0; i < ring.Count; i++) left.Add(i);
+        if (SignedArea(ring) < 0f) left.Reverse();
         while (left.Count > 3)
         {
             int ear = FindEar(ring, left);
@@ -99,7 +101,7 @@ public static partial class MeshBuilder
         Cross(b - a, p - a) >= 0f && Cross(c - b, p - b) >= 0f && Cross(a - c, p - c) >= 0f;
 
     /// <summary>Twice the area, positive counter-clockwise (x right, z up the page).</summary>
-    static float SignedArea(List<Vector2> ring)
+    static float SignedArea(IReadOnlyList<Vector2> ring)
     {
         float s = 0f;
         for (int i = 0; i < ring.Count; i++) s += Cross(ring[i], ring[(i + 1) % ring.Count]);

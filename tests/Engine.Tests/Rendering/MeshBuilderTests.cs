@@ -70,6 +70,7 @@ public class MeshBuilderTests
         { "square, clockwise", [new(0, 0), new(0, 4), new(4, 4), new(4, 0)] },
         { "L-shaped block", [new(0, 0), new(6, 0), new(6, 2), new(2, 2), new(2, 6), new(0, 6)] },
         { "closed ring repeating its first corner", [new(0, 0), new(3, 0), new(0, 3), new(0, 0)] },
+        { "U-shaped block, clockwise", [new(0, 0), new(0, 6), new(2, 6), new(2, 2), new(4, 2), new(4, 6), new(6, 6), new(6, 0)] },
     };
 
     [Theory, MemberData(nameof(Footprints))]
@@ -83,6 +84,24 @@ public class MeshBuilderTests
         Assert.Equal(new Vector3(footprint.Max(p => p.X) - footprint.Min(p => p.X), 8, footprint.Max(p => p.Y) - footprint.Min(p => p.Y)), m.bounds.size);
         // The roof covers the footprint exactly once: its triangles add up to the polygon's area.
         Assert.Equal(Area(footprint), RoofArea(m, 9f), 3);
+    }
+
+    [Theory, MemberData(nameof(Footprints))]
+    public void Triangulation_covers_a_ring_of_either_winding_with_anticlockwise_triangles(string what, Vector2[] footprint)
+    {
+        var ring = footprint[^1] == footprint[0] ? footprint[..^1] : footprint;
+        var tris = new List<int>();
+        MeshBuilder.Triangulate(ring, tris);
+        Assert.True(tris.Count == (ring.Length - 2) * 3, what);
+        float area = 0f;
+        for (int i = 0; i < tris.Count; i += 3)
+        {
+            var (a, b, c) = (ring[tris[i]], ring[tris[i + 1]], ring[tris[i + 2]]);
+            float twice = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            Assert.True(twice > 0f, $"{what}: triangle {i / 3} is not anticlockwise");
+            area += twice / 2f;
+        }
+        Assert.Equal(Area(ring), area, 3);
     }
 
     [Fact]
