@@ -72,6 +72,15 @@ public sealed class MeshRenderer : Behaviour
         return GeometryUtility.TestPlanesAABB(p, bounds);
     }
 
+    /// <summary>Whether any enabled camera's view volume holds the bounds; computed on the call, so it answers headless too.</summary>
+    public bool IsVisibleFromAnyCamera()
+    {
+        var cams = RenderSystem.Get().Cameras;
+        for (int i = 0; i < cams.Count; i++)
+            if (cams[i].IsAlive && cams[i].isActiveAndEnabled && IsVisibleFrom(cams[i])) return true;
+        return false;
+    }
+
     // A copy shares the original's material until it reads its own.
     protected internal override void OnCloned() => ownsMaterial = false;
 

@@ -41,6 +41,23 @@ public class FrustumTests
     }
 
     [Fact]
+    public void A_renderer_is_visible_while_any_enabled_camera_sees_it()
+    {
+        var ahead = new GameObject("ahead", typeof(Camera)).GetComponent<Camera>()!;
+        var back = new GameObject("back", typeof(Camera)).GetComponent<Camera>()!;
+        back.transform.rotation = Rotation.Euler(0, 180, 0);
+        var box = Primitives.Create(PrimitiveType.Cube).GetComponent<MeshRenderer>()!;
+        box.transform.position = new Vector3(0, 0, -10);
+        Assert.True(box.IsVisibleFromAnyCamera());
+        back.enabled = false;
+        Assert.False(box.IsVisibleFromAnyCamera());
+        box.transform.position = new Vector3(0, 0, 10);
+        Assert.True(box.IsVisibleFromAnyCamera());
+        ahead.gameObject.SetActive(false);
+        Assert.False(box.IsVisibleFromAnyCamera());
+    }
+
+    [Fact]
     public void Planes_point_inwards_and_pass_through_the_corners_of_the_view()
     {
         var cam = new GameObject("cam", typeof(Camera)).GetComponent<Camera>()!;
