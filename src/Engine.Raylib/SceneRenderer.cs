@@ -176,12 +176,15 @@ internal sealed unsafe class SceneRenderer(TextureCache textures, TriangleBatch 
         Rlgl.End();
     }
 
-    /// <summary>Forgets the baked meshes of destroyed renderers.</summary>
+    /// <summary>
+    /// Forgets the baked meshes of destroyed renderers. A disabled one keeps its copy, so pooled
+    /// objects coming back into use cost no new arrays.
+    /// </summary>
     public void Prune()
     {
         stale.Clear();
         foreach (var r in lit.Keys)
-            if (!r.IsAlive || !r.isActiveAndEnabled) stale.Add(r);
+            if (!r.IsAlive) stale.Add(r);
         foreach (var r in stale)
         {
             lit[r].Gpu.Dispose();

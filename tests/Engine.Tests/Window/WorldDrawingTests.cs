@@ -12,6 +12,7 @@ namespace Engine.Tests.Window;
 public class WorldDrawingTests : IDisposable
 {
     const int W = 640, H = 360, Frames = 40, WarmFrames = 10;
+    static readonly Vector3 LampAt = new(7.5f, -1f, 0), LampMoved = new(7.5f, -3.5f, 0);
     readonly string folder = Directory.CreateTempSubdirectory("motrixa-world-").FullName;
     readonly List<string> failures = new();
 
@@ -22,9 +23,15 @@ public class WorldDrawingTests : IDisposable
     {
         public WindowHost host = null!;
         public Transform spinner = null!;
+        public MeshRenderer lamp = null!;
         public long allocated;
         protected override void Update()
         {
+            // After its mesh went to the GPU the lamp changes colour (once while warming up, so that
+            // path has run before it is measured), again later, and then moves.
+            if (Time.frameCount == 6) lamp.material.color = Color.blue;
+            if (Time.frameCount == 20) lamp.material.color = Color.green;
+            if (Time.frameCount == 30) lamp.transform.position = LampMoved;
             if (Time.frameCount > WarmFrames) allocated += host.LastDrawAllocatedBytes;
             spinner.rotation = Rotation.Euler(0, Time.frameCount * 3f, 0);
             DebugDraw.DashedLine(new Vector3(-8, 1.5f, 0), new Vector3(8, 1.5f, 0), new Color(1, 1, 0), 1f, 1f);
@@ -44,6 +51,7 @@ public class WorldDrawingTests : IDisposable
         var rec = new GameObject("recorder", typeof(Recorder)).GetComponent<Recorder>()!;
         rec.host = host;
         rec.spinner = s.Spinner.transform;
+        rec.lamp = s.Lamp;
         host.Run();
         var shot = new Shot(png);
 
@@ -68,6 +76,9 @@ public class WorldDrawingTests : IDisposable
         // The ribbon turns up at x = −3.5, 4.5 m along, inside the dash [4, 5]; the gap [5, 6] follows.
         Expect(shot, s.Screen(new Vector3(-3.5f, -1.2f, 0)), (255, 0, 255), 0, "line renderer dash round its corner");
         Refuse(shot, s.Screen(new Vector3(-3.5f, -0.5f, 0)), (255, 0, 255), "line renderer gap after the corner");
+
+        Expect(shot, s.Screen(LampMoved), (0, 255, 0), 0, "lamp recoloured and moved after it went to the GPU");
+        Expect(shot, s.Screen(LampAt), (255, 255, 255), 0, "nothing left where the lamp was");
 
         if (!s.Ahead.isVisible) failures.Add("the cube in view is not marked visible");
         if (!s.Edge.isVisible) failures.Add("the cube across the edge of the view is not marked visible");
@@ -106,7 +117,7 @@ public class WorldDrawingTests : IDisposable
     {
         public readonly Vector3 Quad = new(3, 3.2f, 0), OffsetQuad = new(5.5f, 3.2f, 0);
         public GameObject Spinner = null!;
-        public MeshRenderer Ahead = null!, Edge = null!, Behind = null!;
+        public MeshRenderer Ahead = null!, Edge = null!, Behind = null!, Lamp = null!;
         Camera cam = null!;
 
         public void Build()
@@ -144,6 +155,9 @@ public class WorldDrawingTests : IDisposable
             Ahead = Spinner.GetComponent<MeshRenderer>()!;
             Edge = Cube("edge", new Vector3(-9.5f, -3.5f, 3)).GetComponent<MeshRenderer>()!;
             Behind = Cube("behind", new Vector3(0, 0, -20)).GetComponent<MeshRenderer>()!;
+            Lamp = Cube("lamp", LampAt).GetComponent<MeshRenderer>()!;
+            Lamp.material.color = Color.red;
+            Lamp.material.lit = false;
         }
 
         static GameObject Cube(string name, Vector3 at)
