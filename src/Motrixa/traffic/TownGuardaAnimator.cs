@@ -4,8 +4,8 @@ using Motor;
 namespace OrvPackages.Traffic;
 
 /// <summary>
-/// The warden's gestures through the engine animator: "Stop" holds the right arm out towards the
-/// traffic it stops, "Go" swings it aside to wave the traffic on.
+/// The warden's gestures through the engine animator: "Stop" raises the right arm straight up (the
+/// agent's stop for everyone, readable from every side), "Go" holds it out aside to wave the traffic on.
 /// </summary>
 public class TownGuardaAnimator : Behaviour, IGuardaAnimator, IAnimatorStateListener
 {
@@ -40,7 +40,7 @@ public class TownGuardaAnimator : Behaviour, IGuardaAnimator, IAnimatorStateList
     /// <summary>Arm directions in the warden's own space (forward faces the traffic it controls).</summary>
     public static (Vector3 right, Vector3 left) ArmsFor(string state) => state == NPCGuarda.GoState
         ? (new Vector3(1f, 0.15f, 0f), new Vector3(-0.2f, -1f, 0.1f))
-        : (new Vector3(0.1f, 0.2f, 1f), new Vector3(-0.2f, -1f, 0f));
+        : (new Vector3(0.1f, 1f, 0.05f), new Vector3(-0.2f, -1f, 0f));
 
     void Pose(string state)
     {
