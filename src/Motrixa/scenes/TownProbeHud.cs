@@ -28,11 +28,14 @@ public class TownProbeHud : Behaviour
             probe = g.AddComponent<TrafficPlaceDiscover>();
         });
         var canvas = DefaultControls.CreateCanvas("HUD de desenvolvimento", 50);
-        var text = DefaultControls.CreateText(canvas.transform, "Sonda", "", 18, TextAnchor.UpperLeft);
-        var rt = text.rectTransform;
+        // A dark band under the line keeps it readable over sky, sidewalks and marks alike.
+        var band = DefaultControls.CreateImage(canvas.transform, "Fundo", new Vector2(720, 30), new Color(0f, 0f, 0f, 0.55f));
+        band.raycastTarget = false;
+        var rt = band.rectTransform;
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0, 1);
-        rt.sizeDelta = new Vector2(900, 28);
-        rt.anchoredPosition = new Vector2(12, -10);
+        rt.anchoredPosition = new Vector2(6, -6);
+        var text = DefaultControls.CreateText(band.transform, "Sonda", "", 18, TextAnchor.MiddleLeft);
+        DefaultControls.Stretch(text.rectTransform).sizeDelta = new Vector2(-12f, 0f);
         text.color = Color.white;
         var hud = probe.gameObject.AddComponent<TownProbeHud>();
         (hud.view, hud.probe, hud.line) = (view, probe, text);

@@ -92,6 +92,7 @@ public class TownSignalsWindowTests : IDisposable
         var shots = new List<Shot>();
         int step = 0;
         int yellowFrames = 0, darkFrames = 0;
+        float longestFrame = 0f;
         List<NPCGuarda>? wardensAfterF6 = null;
         HeldKeys keys = null!;
         using (new VirtualDisplay(W, H))
@@ -110,6 +111,7 @@ public class TownSignalsWindowTests : IDisposable
             host.DeveloperOverlay += () =>
             {
                 var m = Master;
+                longestFrame = Math.Max(longestFrame, Time.deltaTime);
                 if (m.states is { Length: > 0 } states)
                 {
                     var now = (m.currentState, states[m.currentState], Time.time);
@@ -148,13 +150,13 @@ public class TownSignalsWindowTests : IDisposable
         Time.timeScale = 1f;
         Assert.True(shots.Count == 4, $"stopped at step {step} at {Time.time:F1} s; phases {string.Join(", ", phases.Select(p => $"{p.street}{p.state}@{p.at:F2}"))}");
 
-        // Each street in turn: green 7 s, yellow 2 s, then all red 0.4 s (up to a frame more each).
-        float frame = Speed * 0.1f;
+        // Each street in turn: green 7 s, yellow 2 s, then all red 0.4 s, each ending in the frame that passes its time.
+        float frame = longestFrame + 1e-3f;
         for (int i = 1; i + 1 < phases.Count; i++)
         {
             float length = phases[i + 1].at - phases[i].at;
             float want = phases[i].state switch { State.GREEN => 7f, State.YELLOW => 2f, _ => 0.4f };
-            if (length < want - frame || length > want + frame) failures.Add($"street {phases[i].street} {phases[i].state} lasted {length:F2} s");
+            if (length < want - 1e-3f || length > want + frame) failures.Add($"street {phases[i].street} {phases[i].state} lasted {length:F2} s");
             if (phases[i].state == State.GREEN && phases[i].street != (phases[i - 1].street + 1) % Master.numberOfStreets) failures.Add("streets out of turn");
         }
 
