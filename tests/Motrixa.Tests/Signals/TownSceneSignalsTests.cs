@@ -123,9 +123,16 @@ public class TownSceneSignalsTests : IDisposable
         Press(TownDevKeys.BreakKey);
         Assert.Equal(2, Wardens.Count);
 
-        // The probe stands where the camera looks: over the lit junction at the start.
-        var line = Assert.Single(EngineObject.FindObjectsByType<TownProbeHud>()).line!.text;
-        Assert.StartsWith("Quadra " + GridTownGenerator.LightJunction + " |", line);
-        Assert.EndsWith("km/h", line);
+        // The probe stands where the camera looks: over the lit junction at the start, then down at the avenue's right lane.
+        var hud = Assert.Single(EngineObject.FindObjectsByType<TownProbeHud>());
+        Assert.StartsWith("Quadra " + GridTownGenerator.LightJunction + " |", hud.line!.text);
+        var avenue = Manager.GetComponentsInChildren<TrafficBlock>().Single(b => b.name == "V_2_1").transform.position;
+        Camera.main!.GetComponent<TownFreeCamera>()!.enabled = false;
+        Camera.main!.transform.SetPositionAndRotation(avenue + new Vector3(1.75f, 20f, 0), Rotation.Euler(90, 0, 0));
+        rt.StepFrames(5, Frame);
+        var p = hud.probe!;
+        Assert.Equal("V_2_1", p.nearBlock?.name);
+        Assert.NotNull(p.nearWaypoint);
+        Assert.Equal($"Quadra V_2_1 | faixa {p.nearLane!.name} | ponto {p.nearWaypoint!.name} | limite {p.CurrentMaxVelocityKMPH:0} km/h", hud.line.text);
     }
 }
