@@ -5,6 +5,8 @@ using OrvPackages.Traffic;
 /// <summary>
 /// The generated grid town, baked while the scene is built and drawn with flat colours: a camera
 /// over the lit junction, the sun, a free developer camera, the lane view on F2 and the design grid on F3.
+/// The town sits under its city manager: the lit junction's lights cycle, the stop-sign group holds its
+/// stop line, F5 breaks the lights and F6 posts wardens; a developer line shows the place under the view.
 /// </summary>
 public sealed class TownScene : ISceneDefinition
 {
@@ -16,15 +18,19 @@ public sealed class TownScene : ISceneDefinition
 
     public void Build(Scene scene)
     {
-        var rig = GridTownGenerator.Generate(Seed);
+        var manager = new GameObject("CityManager").AddComponent<CityManager>();
+        var rig = GridTownGenerator.Generate(Seed, manager.transform);
         if (!TownAssembly.Bake(rig))
         {
             Debug.LogError("Town: the generated design did not bake; the scene shows the design's ground only");
             return;
         }
         TownDressing.Build(rig);
+        TownSignals.Build(manager, rig);
         var junction = rig.city.blocks.First(b => b.name == GridTownGenerator.LightJunction).transform.position;
-        Camera(junction);
+        var cam = Camera(junction);
+        cam.gameObject.AddComponent<TownDevKeys>().manager = manager;
+        TownProbeHud.Build(cam);
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);
         sun.GetComponent<Light>()!.ambient = 0.5f;
@@ -41,12 +47,13 @@ public sealed class TownScene : ISceneDefinition
     public static (Vector3 position, Quaternion rotation) StreetPose(Vector3 junction) =>
         (junction + new Vector3(1.75f, 1.5f, -24f), Rotation.Euler(4, 0, 0));
 
-    static void Camera(Vector3 junction)
+    static Camera Camera(Vector3 junction)
     {
         var cam = new GameObject("Main Camera", typeof(Camera)) { tag = Motor.Camera.MainCameraTag };
         var (p, r) = AbovePose(junction);
         cam.transform.SetPositionAndRotation(p, r);
         cam.GetComponent<Camera>()!.farClipPlane = 600f;
         cam.AddComponent<TownFreeCamera>();
+        return cam.GetComponent<Camera>()!;
     }
 }
