@@ -38,7 +38,8 @@ public class StartScreenWindowTests : IDisposable
 
         var (bx, by) = Projected("Box");
         var box = DesktopRun.Pixel(img, bx, by);
-        Assert.True(box.r > 150 && box.r > box.g + 40 && box.g > box.b, $"box colour expected at ({bx}, {by}), found {box}");
+        // The box turns on real time, so the face towards the camera is lit anywhere from shade to sun.
+        Assert.True(box.r > 110 && box.r > box.g + 40 && box.g > box.b, $"box colour expected at ({bx}, {by}), found {box}");
 
         // The marker stands at +x: a mirrored drawing would put it on the left.
         var (mx, my) = Projected("Marker");
