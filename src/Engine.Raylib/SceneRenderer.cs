@@ -17,6 +17,9 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
 
     static Vector3 ToGL(Vector3 v) => new(v.X, v.Y, -v.Z);
 
+    /// <summary>World-space canvases, drawn in each camera's view after the scene.</summary>
+    public WorldCanvasPainter? WorldCanvases { get; set; }
+
     public void Draw(RenderSystem rs, int screenHeight)
     {
         var cameras = rs.CamerasByDepth();
@@ -85,6 +88,7 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
         batch.End();
         ribbons.Draw(rs.LineRenderers, t.position);
         DrawLines(rs.Lines);
+        WorldCanvases?.Draw();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
