@@ -35,9 +35,28 @@ public class UiScreensWindowTests
         yield return UiWindow.Frames(3);
         s = EngineObject.FindFirstObjectByType<UiScreens>()!;
         menu = MenuManager.Instance!;
+        yield return Focus();
         yield return World();
         yield return Screens();
         yield return BackKey();
+    }
+
+    /// <summary>Input focus moved to the root window and back reaches the program as focus lost and won.</summary>
+    IEnumerable Focus()
+    {
+        var changes = new List<bool>();
+        w.Runtime.FocusChanged += changes.Add;
+        string window = UiWindow.XDo("search", "--name", "^Motrixa$").Trim().Split('\n')[0];
+        string root = UiWindow.XDo("search", "--maxdepth", "0", "--name", "").Trim();
+        UiWindow.XDo("windowfocus", "--sync", window);
+        yield return UiWindow.Frames(3);
+        changes.Clear();
+        UiWindow.XDo("windowfocus", "--sync", root);
+        yield return UiWindow.Until(() => changes.Contains(false), () => "focus lost: " + string.Join(",", changes));
+        UiWindow.XDo("windowfocus", "--sync", window);
+        yield return UiWindow.Until(() => changes.Count >= 2 && changes[^1], () => "focus won back: " + string.Join(",", changes));
+        w.Check(changes.SequenceEqual([false, true]), "focus changes: " + string.Join(", ", changes));
+        w.Runtime.FocusChanged -= changes.Add;
     }
 
     Vector2 OnScreen(Vector3 world)

@@ -177,16 +177,19 @@ internal sealed class UiWindow : IDisposable
         return Until(() => typed() == expected, () => $"'{expected}' typed (have '{typed()}')");
     }
 
-    static void XDo(params string[] args) => Run("xdotool", args);
+    /// <summary>Runs xdotool and returns what it printed.</summary>
+    public static string XDo(params string[] args) => Run("xdotool", args);
 
-    static void Run(string tool, params string[] args)
+    static string Run(string tool, params string[] args)
     {
         var psi = new ProcessStartInfo(tool) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
-        p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
         p.WaitForExit(10000);
+        err.Wait(1000);
+        return output;
     }
 
     // ---- screenshots ----
