@@ -93,8 +93,13 @@ public class UiScreensWindowTests
         yield return w.Shot("sem-cursor");
         w.Check(w.Count(new Rect(0, 0, UiWindow.W, UiWindow.H), Magenta) == 0, "no cursor image once restored");
 
-        s.cube.transform.position = new Vector3(0, 0, -20);
-        yield return UiWindow.Until(() => !s.cube.IsVisible, "the cube behind the camera is not visible");
+        // Out past each side of the view, behind the camera, beyond the far plane, then back in view.
+        foreach (var (place, seen) in new[] { (new Vector3(-14, 0, 0), false), (new Vector3(4, 0, 0), true), (new Vector3(0, 8, 0), false),
+            (new Vector3(0, -6.5f, 0), false), (new Vector3(0, 0, -20), false), (new Vector3(0, 0, 1200), false), (new Vector3(0, 0, 50), true) })
+        {
+            s.cube.transform.position = place;
+            yield return UiWindow.Until(() => s.cube.IsVisible == seen, $"the cube at {place} {(seen ? "seen" : "unseen")}", 10);
+        }
     }
 
     bool Shown(string id) => menu.GetScreen(id)!.gameObject.activeSelf;
