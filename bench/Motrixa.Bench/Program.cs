@@ -1,7 +1,18 @@
 using System.Globalization;
 using Motrixa.Bench;
 
-// Headless benchmarks: `dotnet run -c Release --project bench/Motrixa.Bench [frames]`.
+// Headless benchmarks: `dotnet run -c Release --project bench/Motrixa.Bench [frames]`, or `... town [runs]`;
+// the draw path in a window: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Motrixa.Bench draw [frames]`.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+if (args.Length > 0 && args[0] == "town")
+{
+    TownBakeBench.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0 ? r : 9);
+    return;
+}
+if (args.Length > 0 && args[0] == "draw")
+{
+    DrawBench.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0 ? f : 300);
+    return;
+}
 int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 3000;
 PhysicsBench.Run(warmup: 500, frames: frames);

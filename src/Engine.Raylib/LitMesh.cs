@@ -12,26 +12,42 @@ internal sealed class LitMesh
     Mesh? mesh;
     Color material;
     bool lit;
+    Vector2 uvScale, uvOffset;
+    Vector2[] ownUvs = [];
     public Vector3[] Positions = [];
     public Color32[] Colors = [];
     public int[] Triangles = [];
     public Vector2[] Uvs = [];
     Vector3[] normals = [];
+    /// <summary>Draws in a row without a re-bake; a copy goes to the GPU once it reaches a few.</summary>
+    public int StableDraws;
+    public readonly GpuCopy Gpu = new();
+    /// <summary>GPU texture of this frame's draw, or null for plain colours.</summary>
+    public uint? Texture;
 
+    /// <summary>Re-bakes when something it depends on changed; the GPU copy is dropped then.</summary>
     public void Refresh(MeshRenderer r, Mesh m, Light? light)
     {
         var mat = r.DrawnMaterial;
         int key = light == null ? 0 : HashCode.Combine(light.direction, light.color, light.intensity, light.ambient);
         int pose = r.transform.Version;
-        if (m == mesh && m.Version == meshVersion && pose == poseVersion && key == lightKey && mat.color == material && mat.lit == lit) return;
+        if (m == mesh && m.Version == meshVersion && pose == poseVersion && key == lightKey && mat.color == material && mat.lit == lit
+            && mat.mainTextureScale == uvScale && mat.mainTextureOffset == uvOffset)
+        {
+            StableDraws++;
+            return;
+        }
+        StableDraws = 0;
+        Gpu.Dispose();
         mesh = m; meshVersion = m.Version; poseVersion = pose; lightKey = key; material = mat.color; lit = mat.lit;
+        uvScale = mat.mainTextureScale; uvOffset = mat.mainTextureOffset;
         Bake(r.transform.localToWorldMatrix, m, mat, light);
     }
 
     void Bake(Matrix4x4 world, Mesh m, Material mat, Light? light)
     {
         Triangles = m.triangleData;
-        Uvs = m.uvData;
+        Uvs = TransformedUvs(m.uvData, mat.mainTextureScale, mat.mainTextureOffset);
         int n = m.vertexData.Length;
         if (Positions.Length != n) { Positions = new Vector3[n]; Colors = new Color32[n]; normals = new Vector3[n]; }
         for (int i = 0; i < n; i++) Positions[i] = Vector3.Transform(m.vertexData[i], world);
@@ -44,6 +60,14 @@ internal sealed class LitMesh
             if (mat.lit && light != null) c = Shade(c, normals[i], light);
             Colors[i] = c;
         }
+    }
+
+    Vector2[] TransformedUvs(Vector2[] uv, Vector2 scale, Vector2 offset)
+    {
+        if (scale == Vector2.One && offset == Vector2.Zero) return uv;
+        if (ownUvs.Length != uv.Length) ownUvs = new Vector2[uv.Length];
+        for (int i = 0; i < uv.Length; i++) ownUvs[i] = uv[i] * scale + offset;
+        return ownUvs;
     }
 
     static Color Shade(Color c, Vector3 normal, Light light)

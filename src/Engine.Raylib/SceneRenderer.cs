@@ -9,11 +9,17 @@ namespace Motor.RaylibBackend;
 /// colours, then the debug lines. The engine's left-handed frame becomes raylib's right-handed one
 /// here, by negating z.
 /// </summary>
-internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
+internal sealed unsafe class SceneRenderer(TextureCache textures, TriangleBatch batch) : IDisposable
 {
+    /// <summary>Draws a baked mesh must stay unchanged before it is kept on the GPU.</summary>
+    const int StableBeforeUpload = 3;
     readonly Dictionary<MeshRenderer, LitMesh> lit = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> stale = new();
     readonly RibbonPainter ribbons = new(batch);
+    readonly Plane[] planes = new Plane[6];
+    readonly List<LitMesh> immediate = new();
+    Raylib_cs.Material gpuMaterial;
+    bool materialLoaded;
 
     static Vector3 ToGL(Vector3 v) => new(v.X, v.Y, -v.Z);
 
@@ -22,6 +28,8 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
 
     public void Draw(RenderSystem rs, int screenHeight)
     {
+        var all = rs.Renderers;
+        for (int i = 0; i < all.Count; i++) all[i].isVisible = false;
         var cameras = rs.CamerasByDepth();
         for (int c = 0; c < cameras.Count; c++)
         {
@@ -81,10 +89,12 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        var frustum = new Frustum(cam);
+        GeometryUtility.CalculateFrustumPlanes(cam, planes);
         var renderers = rs.Renderers;
         var light = rs.MainLight;
-        for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i], light, frustum);
+        immediate.Clear();
+        for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i], light);
+        for (int i = 0; i < immediate.Count; i++) Emit(immediate[i]);
         batch.End();
         ribbons.Draw(rs.LineRenderers, t.position);
         DrawLines(rs.Lines);
@@ -99,17 +109,39 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
     }
 
-    void DrawRenderer(MeshRenderer r, Light? light, Frustum frustum)
+    /// <summary>A renderer in view: drawn from its GPU copy when it has one, else queued for the immediate batch.</summary>
+    void DrawRenderer(MeshRenderer r, Light? light)
     {
         if (!r.IsAlive || !r.isActiveAndEnabled) return;
         var mesh = r.DrawnMesh;
         if (mesh == null || !mesh.IsAlive || mesh.triangleData.Length == 0) return;
-        if (!frustum.MayContain(r.bounds)) return;
+        if (!GeometryUtility.TestPlanesAABB(planes, r.bounds)) return;
+        r.isVisible = true;
         if (!lit.TryGetValue(r, out var lm)) lit[r] = lm = new LitMesh();
         lm.Refresh(r, mesh, light);
-        var tex = r.DrawnMaterial.mainTexture;
-        bool textured = tex != null && tex.IsAlive && lm.Uvs.Length == lm.Positions.Length;
-        batch.Begin(textured ? textures.Get(tex!) : Rlgl.GetTextureIdDefault());
+        lm.Texture = TextureOf(r.DrawnMaterial, lm);
+        if (!lm.Gpu.Loaded && lm.StableDraws >= StableBeforeUpload) lm.Gpu.Upload(lm);
+        if (lm.Gpu.Loaded) lm.Gpu.Draw(GpuMaterial(), lm.Texture ?? Rlgl.GetTextureIdDefault());
+        else immediate.Add(lm);
+    }
+
+    /// <summary>The GPU id of the renderer's texture, or null to draw plain vertex colours.</summary>
+    uint? TextureOf(Material mat, LitMesh lm)
+    {
+        var tex = mat.mainTexture;
+        return tex != null && tex.IsAlive && lm.Uvs.Length == lm.Positions.Length ? textures.Get(tex) : null;
+    }
+
+    Raylib_cs.Material GpuMaterial()
+    {
+        if (!materialLoaded) { gpuMaterial = Raylib.LoadMaterialDefault(); materialLoaded = true; }
+        return gpuMaterial;
+    }
+
+    void Emit(LitMesh lm)
+    {
+        bool textured = lm.Texture != null;
+        batch.Begin(lm.Texture ?? Rlgl.GetTextureIdDefault());
         var tris = lm.Triangles;
         int count = lm.Positions.Length;
         for (int i = 0; i + 2 < tris.Length; i += 3)
@@ -148,12 +180,27 @@ internal sealed class SceneRenderer(TextureCache textures, TriangleBatch batch)
         Rlgl.End();
     }
 
-    /// <summary>Forgets the baked meshes of destroyed renderers.</summary>
+    /// <summary>
+    /// Forgets the baked meshes of destroyed renderers. A disabled one keeps its copy, so pooled
+    /// objects coming back into use cost no new arrays.
+    /// </summary>
     public void Prune()
     {
         stale.Clear();
         foreach (var r in lit.Keys)
-            if (!r.IsAlive || !r.isActiveAndEnabled) stale.Add(r);
-        foreach (var r in stale) lit.Remove(r);
+            if (!r.IsAlive) stale.Add(r);
+        foreach (var r in stale)
+        {
+            lit[r].Gpu.Dispose();
+            lit.Remove(r);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var lm in lit.Values) lm.Gpu.Dispose();
+        lit.Clear();
+        if (materialLoaded) Raylib.UnloadMaterial(gpuMaterial);
+        materialLoaded = false;
     }
 }

@@ -24,6 +24,10 @@ public sealed class WindowHost : IDisposable
     /// <summary>Called after the UI and overlay list are drawn, in raylib's 2D screen space (y down).</summary>
     public event Action? DeveloperOverlay;
     public int FrameCount { get; private set; }
+    /// <summary>Bytes the drawing of the last frame allocated on the loop's thread; 0 in steady state.</summary>
+    public long LastDrawAllocatedBytes { get; private set; }
+    /// <summary>Milliseconds the last frame spent issuing its drawing, before the buffer swap and the wait for the next frame.</summary>
+    public double LastDrawMilliseconds { get; private set; }
     /// <summary>True when a screenshot was asked for and could not be written.</summary>
     public bool ScreenshotFailed { get; private set; }
 
@@ -78,7 +82,9 @@ public sealed class WindowHost : IDisposable
             FrameCount++;
             // A quit during the frame makes it the last one, so a requested screenshot still shows it.
             bool last = (options.MaxFrames > 0 && FrameCount >= options.MaxFrames) || runtime.QuitRequested;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             DrawFrame(last ? options.ScreenshotPath : null);
+            LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (last) break;
         }
     }
@@ -87,6 +93,7 @@ public sealed class WindowHost : IDisposable
 
     void DrawFrame(string? screenshot)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         int h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -100,6 +107,8 @@ public sealed class WindowHost : IDisposable
         Rlgl.DrawRenderBatchActive();
         try { DeveloperOverlay?.Invoke(); }
         catch (Exception e) { Debug.LogException(e, "developer overlay"); }
+        Rlgl.DrawRenderBatchActive();
+        LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (screenshot != null) SaveScreenshot(screenshot);
         Raylib.EndDrawing();
         if (FrameCount % 300 == 0) { textures.Prune(); scene.Prune(); }
@@ -179,6 +188,7 @@ public sealed class WindowHost : IDisposable
             audio.Dispose();
         }
         fonts.Dispose();
+        scene.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
     }

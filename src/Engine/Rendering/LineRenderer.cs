@@ -16,6 +16,12 @@ public sealed class LineRenderer : Behaviour
     public float startWidth = 0.1f, endWidth = 0.1f;
     public float widthMultiplier = 1f;
     public Color startColor = Color.white, endColor = Color.white;
+    /// <summary>
+    /// World metres drawn, then left out, along the whole line (round its corners); either at 0
+    /// draws it solid.
+    /// </summary>
+    public float dashLength, gapLength;
+    public DashPattern dashPattern => new(dashLength, gapLength);
     /// <summary>Multiplies the vertex colours; null for plain colours.</summary>
     public Material? material;
 
@@ -44,6 +50,19 @@ public sealed class LineRenderer : Behaviour
 
     /// <summary>Position <paramref name="index"/> in world space.</summary>
     public Vector3 WorldPosition(int index) => useWorldSpace ? points[index] : transform.TransformPoint(points[index]);
+
+    /// <summary>Length of the polyline in world metres.</summary>
+    public float length
+    {
+        get
+        {
+            float total = 0f;
+            for (int i = 1; i < count; i++) total += Vector3.Distance(WorldPosition(i - 1), WorldPosition(i));
+            return total;
+        }
+    }
+    /// <summary>Dashes drawn over the whole length (1 for a solid line, 0 for one without length).</summary>
+    public int dashCount => dashPattern.Count(length);
 
     /// <summary>Width at <paramref name="t"/> (0 at the start, 1 at the end of the length).</summary>
     public float WidthAt(float t) => Mathf.Lerp(startWidth, endWidth, t) * widthMultiplier;

@@ -12,11 +12,16 @@ public sealed class Material : EngineObject
     {
         mainTexture = source.mainTexture;
         lit = source.lit;
+        mainTextureScale = source.mainTextureScale;
+        mainTextureOffset = source.mainTextureOffset;
     }
 
     public Color color;
     /// <summary>Sampled with the mesh's uv and multiplied with <see cref="color"/>; null for a flat colour.</summary>
     public Texture2D? mainTexture;
+    /// <summary>Texture coordinates drawn are the mesh's uv × scale + offset (tiling a wall, sliding a sign's atlas).</summary>
+    public System.Numerics.Vector2 mainTextureScale = System.Numerics.Vector2.One;
+    public System.Numerics.Vector2 mainTextureOffset;
     /// <summary>False draws the plain colour (lamps, markers, sky objects).</summary>
     public bool lit = true;
 

@@ -56,6 +56,31 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
+    /// <summary>
+    /// Whether a camera drew it in the last drawn frame (set by the drawing backend; false in a
+    /// headless run, where <see cref="IsVisibleFrom"/> answers for one camera).
+    /// </summary>
+    public bool isVisible { get; internal set; }
+
+    [ThreadStatic] static Plane[]? planes;
+
+    /// <summary>Whether the bounds lie at least partly in the camera's view volume.</summary>
+    public bool IsVisibleFrom(Camera camera)
+    {
+        var p = planes ??= new Plane[6];
+        GeometryUtility.CalculateFrustumPlanes(camera, p);
+        return GeometryUtility.TestPlanesAABB(p, bounds);
+    }
+
+    /// <summary>Whether any enabled camera's view volume holds the bounds; computed on the call, so it answers headless too.</summary>
+    public bool IsVisibleFromAnyCamera()
+    {
+        var cams = RenderSystem.Get().Cameras;
+        for (int i = 0; i < cams.Count; i++)
+            if (cams[i].IsAlive && cams[i].isActiveAndEnabled && IsVisibleFrom(cams[i])) return true;
+        return false;
+    }
+
     // A copy shares the original's material until it reads its own.
     protected internal override void OnCloned() => ownsMaterial = false;
 

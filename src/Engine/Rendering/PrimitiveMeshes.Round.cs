@@ -8,7 +8,7 @@ public static partial class PrimitiveMeshes
     public static Mesh Cylinder(float radius, float height, int segments = 24)
     {
         segments = Math.Max(3, segments);
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         float h = height / 2f;
         int side = b.Count;
         for (int j = 0; j <= segments; j++)
@@ -28,7 +28,7 @@ public static partial class PrimitiveMeshes
         return b.Build("Cylinder");
     }
 
-    static void Cap(MeshBuilder b, float radius, float y, int segments, Vector3 n)
+    static void Cap(MeshAssembler b, float radius, float y, int segments, Vector3 n)
     {
         int centre = b.Add(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
         int first = b.Count;
@@ -54,7 +54,7 @@ public static partial class PrimitiveMeshes
     /// <summary>A sphere split at the equator with the halves moved apart by 2 × <paramref name="halfStraight"/>.</summary>
     static Mesh Rounded(float radius, float halfStraight, int segments, int stacks, string name)
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         var rings = new List<(float lat, float shift)>();
         for (int i = 0; i <= stacks; i++)
         {

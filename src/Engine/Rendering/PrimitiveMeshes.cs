@@ -34,7 +34,7 @@ public static partial class PrimitiveMeshes
     /// <summary>Box of <paramref name="size"/> with a flat normal and a full texture per face.</summary>
     public static Mesh Box(Vector3 size)
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         var h = size / 2f;
         Face(b, VectorMath.Right, VectorMath.Up, h);
         Face(b, VectorMath.Left, VectorMath.Up, h);
@@ -45,7 +45,7 @@ public static partial class PrimitiveMeshes
         return b.Build("Cube");
     }
 
-    static void Face(MeshBuilder b, Vector3 n, Vector3 up, Vector3 half)
+    static void Face(MeshAssembler b, Vector3 n, Vector3 up, Vector3 half)
     {
         // Seen from outside: u points right, v up.
         var u = Vector3.Cross(up, -n);
@@ -63,7 +63,7 @@ public static partial class PrimitiveMeshes
     public static Mesh Plane(float width, float length, int segments = 1)
     {
         segments = Math.Max(1, segments);
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         for (int i = 0; i <= segments; i++)
             for (int j = 0; j <= segments; j++)
             {
@@ -83,7 +83,7 @@ public static partial class PrimitiveMeshes
     /// <summary>Rectangle on x-y facing −z (towards a camera that looks along +z).</summary>
     public static Mesh Quad(float width, float height)
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         var n = VectorMath.Back;
         float hw = width / 2f, hh = height / 2f;
         int bl = b.Add(new Vector3(-hw, -hh, 0), n, new Vector2(0, 0));

@@ -5,7 +5,11 @@ using OrvPackages.SceneManager;
 public static class AppShell
 {
     /// <summary>Scenes of the shell itself (the persistent scene is added by <see cref="Start"/>).</summary>
-    public static void AddScenes(SceneCatalog catalog) => catalog.Add(new MainMenuPlaceholderScene());
+    public static void AddScenes(SceneCatalog catalog)
+    {
+        catalog.Add(new MainMenuPlaceholderScene());
+        catalog.Add(new TownScene());
+    }
 
     /// <summary>
     /// Reads the packs of <paramref name="assetsRoot"/>/packs against the runtime's catalog (add every

@@ -67,9 +67,9 @@ public sealed partial class GridTownGenerator
     {
         foreach (var block in writer.BlocksRoot.GetComponentsInChildren<TrafficBlockDesign>(true))
         {
-            var volumes = new List<TrafficVolume>();
+            var volumes = new List<BoxCollider>();
             if (block.volumeShape != null) volumes.Add(block.volumeShape);
-            volumes.AddRange(block.triggersRoot!.GetComponentsInChildren<TrafficVolume>(true));
+            volumes.AddRange(block.triggersRoot!.GetComponentsInChildren<BoxCollider>(true));
             foreach (var v in volumes)
             {
                 var t = v.transform;

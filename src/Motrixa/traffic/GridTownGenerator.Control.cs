@@ -49,8 +49,8 @@ public sealed partial class GridTownGenerator
         writer.AddTrigger(block, "Pare", "Stop", o * (JunctionHalf - 1f) - r * LaneOffset(0), new Vector3(LaneWidth, 2, 2), Yaw(o));
         boxes.Add(new TownBox(block.name + "/PlacaPare", c + o * JunctionHalf - r * SidewalkOffset + new Vector3(0, 1.25f, 0),
             new Vector3(0.3f, 2.5f, 0.3f), Yaw(o), "Stop", "Default", TownBoxKind.Collider));
-        var controls = TrafficSceneTree.FindOrCreateChild(writer.Root, "Controle");
-        var group = TrafficSceneTree.CreateChild(controls, "Pare_" + block.name).gameObject.AddComponent<ZarpStopMaster>();
+        var controls = writer.Root.FindOrCreateChild("Controle");
+        var group = controls.CreateChild("Pare_" + block.name).gameObject.AddComponent<ZarpStopMaster>();
         stopGroups.Add(group);
         bindings.stopGroups.Add(new TownBakeBindings.StopGroupHold
         {

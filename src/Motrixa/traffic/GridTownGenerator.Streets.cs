@@ -69,11 +69,12 @@ public sealed partial class GridTownGenerator
         foreach (var (side, sign) in new[] { ("D", 1f), ("E", -1f) })
         {
             // Entrances face the crossing direction from their side of the street.
-            var entrance = TrafficSceneTree.CreateChild(crossing.transform, "Entrada_" + side);
+            var entrance = crossing.transform.CreateChild("Entrada_" + side);
             entrance.localPosition = VectorMath.Right * (sign * RoadHalf);
             entrance.localRotation = Rotation.Euler(0, sign > 0 ? -90 : 90, 0);
             entrance.gameObject.tag = "CrosswalkEntrance";
-            var v = entrance.gameObject.AddComponent<TrafficVolume>();
+            var v = entrance.gameObject.AddComponent<BoxCollider>();
+            v.isTrigger = true;
             v.size = new Vector3(3, 2, 1);
             v.center = new Vector3(0, 1, 0);
         }

@@ -37,7 +37,7 @@ public static class TownDesignExport
             SpeedKmh = d.GetComponent<TrafficPlaceVelocity>()?.MaxVelocityKMPH ?? 0f,
             Lanes = d.Markers.Select(m => Lane(t, m)).ToArray(),
             Triggers = d.triggersRoot == null ? Array.Empty<TriggerData>() :
-                d.triggersRoot.children.Where(c => c.GetComponent<TrafficVolume>() != null).Select(c => Trigger(t, c)).ToArray(),
+                d.triggersRoot.children.Where(c => c.GetComponent<BoxCollider>() != null).Select(c => Trigger(t, c)).ToArray(),
             Lights = d.semaphoreMaster == null ? null : Lights(t, d.semaphoreMaster),
         };
     }
@@ -60,13 +60,13 @@ public static class TownDesignExport
 
     static TriggerData Trigger(Transform frame, Transform t)
     {
-        var v = t.GetComponent<TrafficVolume>()!;
+        var v = t.GetComponent<BoxCollider>()!;
         return new TriggerData
         {
             Name = t.name, Tag = t.gameObject.tag, Position = Clean(frame.InverseTransformPoint(t.position)),
             Yaw = Clean((Quaternion.Inverse(frame.rotation) * t.rotation).ToEuler().Y), Center = v.center, Size = v.size,
             Crosswalk = t.GetComponent<ZarpCrossWalk>() != null,
-            Children = t.children.Where(c => c.GetComponent<TrafficVolume>() != null).Select(c => Trigger(t, c)).ToArray(),
+            Children = t.children.Where(c => c.GetComponent<BoxCollider>() != null).Select(c => Trigger(t, c)).ToArray(),
         };
     }
 

@@ -19,7 +19,7 @@ public static class TownDesignImport
         var stops = new List<ZarpStopMaster>();
         foreach (var s in data.StopGroups)
         {
-            var group = TrafficSceneTree.CreateChild(TrafficSceneTree.FindOrCreateChild(writer.Root, "Controle"), s.Name).gameObject.AddComponent<ZarpStopMaster>();
+            var group = writer.Root.FindOrCreateChild("Controle").CreateChild(s.Name).gameObject.AddComponent<ZarpStopMaster>();
             stops.Add(group);
             bindings.stopGroups.Add(new() { group = group, stops = s.Stops.ToArray(), outs = s.Outs.ToArray() });
         }
@@ -42,7 +42,7 @@ public static class TownDesignImport
             });
         foreach (var l in b.Lanes)
             foreach (var other in l.LaneChanges) TownDesignWriter.AddLaneChange(markers[l.Name], markers[other]);
-        var triggers = new Dictionary<string, TrafficVolume>();
+        var triggers = new Dictionary<string, BoxCollider>();
         foreach (var t in b.Triggers)
         {
             var v = writer.AddTrigger(block, t.Name, t.Tag, t.Position, t.Size, t.Yaw);
@@ -52,23 +52,24 @@ public static class TownDesignImport
         if (b.Lights != null) Lights(writer, block, b.Lights, triggers);
     }
 
-    static void Fill(TrafficVolume v, TriggerData t)
+    static void Fill(BoxCollider v, TriggerData t)
     {
         v.center = t.Center;
         if (t.Crosswalk) v.gameObject.AddComponent<ZarpCrossWalk>();
         foreach (var c in t.Children)
         {
-            var child = TrafficSceneTree.CreateChild(v.transform, c.Name);
+            var child = v.transform.CreateChild(c.Name);
             child.localPosition = c.Position;
             child.localRotation = Rotation.Euler(0, c.Yaw, 0);
             child.gameObject.tag = c.Tag;
-            var cv = child.gameObject.AddComponent<TrafficVolume>();
+            var cv = child.gameObject.AddComponent<BoxCollider>();
+            cv.isTrigger = true;
             cv.size = c.Size;
             Fill(cv, c);
         }
     }
 
-    static void Lights(TownDesignWriter writer, TrafficBlockDesign block, LightsData lights, Dictionary<string, TrafficVolume> triggers)
+    static void Lights(TownDesignWriter writer, TrafficBlockDesign block, LightsData lights, Dictionary<string, BoxCollider> triggers)
     {
         var controller = writer.AddLightController(block);
         var poles = lights.Poles.Select(p =>

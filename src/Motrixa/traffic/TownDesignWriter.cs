@@ -19,12 +19,12 @@ public sealed class TownDesignWriter
     {
         Root = new GameObject(name).transform;
         if (parent != null) Root.SetParent(parent, false);
-        Baker = TrafficSceneTree.CreateChild(Root, "Baker").gameObject.AddComponent<TrafficCityBaker>();
+        Baker = Root.CreateChild("Baker").gameObject.AddComponent<TrafficCityBaker>();
         Baker.groundProbe = ground;
         Baker.waypointGenConfig.maxWaypointDistance = maxWaypointDistance;
-        Design = TrafficSceneTree.CreateChild(Baker.transform, "Design").gameObject.AddComponent<TrafficCityDesign>();
-        BlocksRoot = TrafficSceneTree.CreateChild(Design.transform, "Blocks");
-        City = TrafficSceneTree.CreateChild(Root, "City").gameObject.AddComponent<TrafficCity>();
+        Design = Baker.transform.CreateChild("Design").gameObject.AddComponent<TrafficCityDesign>();
+        BlocksRoot = Design.transform.CreateChild("Blocks");
+        City = Root.CreateChild("City").gameObject.AddComponent<TrafficCity>();
         // Until the first bake only the design shows; the bake then switches to the town.
         City.gameObject.SetActive(false);
         Baker.cityDesign = Design;
@@ -33,16 +33,17 @@ public sealed class TownDesignWriter
 
     public TrafficBlockDesign AddBlock(string name, Vector3 position, float yawDegrees, Vector3 volumeSize, float speedKmh = 0f)
     {
-        var t = TrafficSceneTree.CreateChild(BlocksRoot, name);
+        var t = BlocksRoot.CreateChild(name);
         t.localPosition = position;
         t.localRotation = Rotation.Euler(0, yawDegrees, 0);
         var block = t.gameObject.AddComponent<TrafficBlockDesign>();
-        block.modelsRoot = TrafficSceneTree.CreateChild(t, "Models");
-        block.markersRoot = TrafficSceneTree.CreateChild(t, "Markers");
-        block.triggersRoot = TrafficSceneTree.CreateChild(t, "Triggers");
-        var volume = TrafficSceneTree.CreateChild(t, "Volume");
+        block.modelsRoot = t.CreateChild("Models");
+        block.markersRoot = t.CreateChild("Markers");
+        block.triggersRoot = t.CreateChild("Triggers");
+        var volume = t.CreateChild("Volume");
         volume.gameObject.tag = "TrafficBlockVolume";
-        block.volumeShape = volume.gameObject.AddComponent<TrafficVolume>();
+        block.volumeShape = volume.gameObject.AddComponent<BoxCollider>();
+        block.volumeShape.isTrigger = true;
         block.volumeShape.size = volumeSize;
         block.volumeShape.center = new Vector3(0, volumeSize.Y / 2f, 0);
         if (speedKmh > 0f) t.gameObject.AddComponent<TrafficPlaceVelocity>().MaxVelocityKMPH = speedKmh;
@@ -52,14 +53,14 @@ public sealed class TownDesignWriter
     /// <summary>A marker with its control points (in the block's frame) and its generated area.</summary>
     public TrafficAreaDesign AddMarker(TrafficBlockDesign block, string name, LaneDraft draft)
     {
-        var marker = TrafficSceneTree.CreateChild(block.markersRoot!, name).gameObject.AddComponent<TrafficAreaDesign>();
+        var marker = block.markersRoot!.CreateChild(name).gameObject.AddComponent<TrafficAreaDesign>();
         marker.drawDirection = draft.oneWay;
         marker.density = draft.density;
         marker.lineType = draft.tangent ? TrafficAreaDesign.LineType.Tangent : TrafficAreaDesign.LineType.Line;
         for (int i = 0; i < draft.points.Count; i++)
         {
             var p = draft.points[i];
-            var pt = TrafficSceneTree.CreateChild(marker.transform, "P" + (i + 1));
+            var pt = marker.transform.CreateChild("P" + (i + 1));
             pt.localPosition = p.position;
             pt.localRotation = Rotation.LookRotation(p.forward);
             pt.localScale = new Vector3(p.halfWidth, 1, 1);
@@ -79,13 +80,14 @@ public sealed class TownDesignWriter
     }
 
     /// <summary>A trigger box directly under the block's triggers root (a red-light trigger, a crosswalk, a zone).</summary>
-    public TrafficVolume AddTrigger(TrafficBlockDesign block, string name, string tag, Vector3 position, Vector3 size, float yawDegrees = 0f)
+    public BoxCollider AddTrigger(TrafficBlockDesign block, string name, string tag, Vector3 position, Vector3 size, float yawDegrees = 0f)
     {
-        var t = TrafficSceneTree.CreateChild(block.triggersRoot!, name);
+        var t = block.triggersRoot!.CreateChild(name);
         t.localPosition = position;
         t.localRotation = Rotation.Euler(0, yawDegrees, 0);
         t.gameObject.tag = tag;
-        var volume = t.gameObject.AddComponent<TrafficVolume>();
+        var volume = t.gameObject.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
         volume.size = size;
         volume.center = new Vector3(0, size.Y / 2f, 0);
         return volume;
@@ -101,15 +103,15 @@ public sealed class TownDesignWriter
     /// <summary>The light-pole template: an inactive pole under the baker with one light and its three lamps.</summary>
     public TrafficSemaphoreMaker AddPoleTemplate()
     {
-        var templates = TrafficSceneTree.FindOrCreateChild(Baker.transform, "Templates");
+        var templates = Baker.transform.FindOrCreateChild("Templates");
         templates.gameObject.SetActive(false);
-        var pole = TrafficSceneTree.CreateChild(templates, "Semaforo").gameObject.AddComponent<TrafficSemaphoreMaker>();
-        var light = TrafficSceneTree.CreateChild(pole.transform, "Luz");
+        var pole = templates.CreateChild("Semaforo").gameObject.AddComponent<TrafficSemaphoreMaker>();
+        var light = pole.transform.CreateChild("Luz");
         light.localPosition = new Vector3(0, 4.5f, 0);
         var s = light.gameObject.AddComponent<ZarpSemaphore>();
-        s.redLight = TrafficSceneTree.CreateChild(light, "Vermelho");
-        s.yellowLight = TrafficSceneTree.CreateChild(light, "Amarelo");
-        s.greenLight = TrafficSceneTree.CreateChild(light, "Verde");
+        s.redLight = light.CreateChild("Vermelho");
+        s.yellowLight = light.CreateChild("Amarelo");
+        s.greenLight = light.CreateChild("Verde");
         pole.semaphores.Add(s);
         Baker.prefabs.semaphoreMaker = pole;
         return pole;
@@ -118,7 +120,7 @@ public sealed class TownDesignWriter
     /// <summary>The light-controller design of a block, with no groups yet.</summary>
     public TrafficSemaphoreMasterDesign AddLightController(TrafficBlockDesign block)
     {
-        var design = TrafficSceneTree.CreateChild(block.transform, "SemaphoreMasterDesign").gameObject.AddComponent<TrafficSemaphoreMasterDesign>();
+        var design = block.transform.CreateChild("SemaphoreMasterDesign").gameObject.AddComponent<TrafficSemaphoreMasterDesign>();
         block.semaphoreMaster = design;
         return design;
     }
@@ -126,13 +128,13 @@ public sealed class TownDesignWriter
     /// <summary>A pole design at a place of the block with spots at the given local x offsets.</summary>
     public static TrafficSemaphoreDesign AddPole(TrafficSemaphoreMasterDesign controller, string name, Vector3 position, float yawDegrees, params float[] spotXs)
     {
-        var t = TrafficSceneTree.CreateChild(controller.transform, name);
+        var t = controller.transform.CreateChild(name);
         t.localPosition = position;
         t.localRotation = Rotation.Euler(0, yawDegrees, 0);
         var pole = t.gameObject.AddComponent<TrafficSemaphoreDesign>();
         pole.spots = spotXs.Select((x, i) =>
         {
-            var s = TrafficSceneTree.CreateChild(t, "Spot" + (i + 1));
+            var s = t.CreateChild("Spot" + (i + 1));
             s.localPosition = new Vector3(x, 0, 0);
             return s.gameObject.AddComponent<TrafficSemaphoreSpotDesign>();
         }).ToArray();

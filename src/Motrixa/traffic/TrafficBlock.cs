@@ -6,7 +6,7 @@ namespace OrvPackages.Traffic;
 /// <summary>A block of the town: its volume and its lanes in bake order.</summary>
 public class TrafficBlock : Behaviour
 {
-    public TrafficVolume? volumeShape;
+    public BoxCollider? volumeShape;
     public List<TrafficLane> waypointLanes = new();
 
     /// <summary>The volume's world axis-aligned box contains the position (bounds inclusive).</summary>

@@ -9,7 +9,7 @@ public class TrafficBlockDesign : Behaviour
     public Transform? markersRoot;
     public Transform? triggersRoot;
     public TrafficSemaphoreMasterDesign? semaphoreMaster;
-    public TrafficVolume? volumeShape;
+    public BoxCollider? volumeShape;
 
     /// <summary>Active markers on the markers root and below, in scene-tree order.</summary>
     public TrafficAreaDesign[] Markers =>

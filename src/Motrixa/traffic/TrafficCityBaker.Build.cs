@@ -17,7 +17,7 @@ public partial class TrafficCityBaker
         staging.transform.SetParent(city!.transform.parent, false);
         PlaceLikeDesign(staging.transform);
         var staged = new StagedTown(staging);
-        var blocksRoot = TrafficSceneTree.FindOrCreateChild(staging.transform, "Blocks");
+        var blocksRoot = staging.transform.FindOrCreateChild("Blocks");
         foreach (var design in designs)
         {
             var go = new GameObject(design.name);
@@ -35,7 +35,7 @@ public partial class TrafficCityBaker
         var bt = block.transform;
         bt.CopyLocalAttributesFrom(design.transform);
         CopySpeedTag(design.gameObject, block.gameObject);
-        var models = TrafficSceneTree.FindOrCreateChild(bt, "Models");
+        var models = bt.FindOrCreateChild("Models");
         if (design.modelsRoot != null)
             foreach (var child in design.modelsRoot.children.ToArray()) TrafficSceneTree.CopyKeepingWorldPose(child.gameObject, models);
         BakeLanes(design, block, problems);
@@ -56,13 +56,13 @@ public partial class TrafficCityBaker
         var copy = Instantiate(source, block.transform, false);
         copy.name = source.name;
         copy.transform.CopyLocalAttributesFrom(source.transform);
-        block.volumeShape = copy.GetComponent<TrafficVolume>();
+        block.volumeShape = copy.GetComponent<BoxCollider>();
     }
 
     static Dictionary<GameObject, GameObject> BakeTriggers(TrafficBlockDesign design, Transform block)
     {
         var map = new Dictionary<GameObject, GameObject>(ReferenceEqualityComparer.Instance);
-        var triggers = TrafficSceneTree.FindOrCreateChild(block, "Triggers");
+        var triggers = block.FindOrCreateChild("Triggers");
         if (design.triggersRoot == null) return map;
         foreach (var child in design.triggersRoot.children.ToArray())
             map[child.gameObject] = TrafficSceneTree.CopyKeepingWorldPose(child.gameObject, triggers);

@@ -9,7 +9,7 @@ public partial class TrafficCityBaker
 
     void BakeLanes(TrafficBlockDesign design, TrafficBlock block, List<string> problems)
     {
-        var root = TrafficSceneTree.FindOrCreateChild(block.transform, "Waypoints");
+        var root = block.transform.FindOrCreateChild("Waypoints");
         var baked = new List<(TrafficAreaDesign marker, TrafficLane lane)>();
         foreach (var marker in design.Markers)
         {
@@ -39,13 +39,13 @@ public partial class TrafficCityBaker
 
     TrafficLane BakeLane(Transform root, TrafficAreaDesign marker)
     {
-        var lane = TrafficSceneTree.CreateChild(root, marker.name).gameObject.AddComponent<TrafficLane>();
+        var lane = root.CreateChild(marker.name).gameObject.AddComponent<TrafficLane>();
         lane.transform.CopyLocalAttributesFrom(marker.transform);
         lane.line = new LineArea(marker.line);
         CopySpeedTag(marker.gameObject, lane.gameObject);
         foreach (var step in LineArea.Subdivide(marker.line, waypointGenConfig.maxWaypointDistance).steps)
         {
-            var w = TrafficSceneTree.CreateChild(lane.transform, "W" + (lane.waypoints.Count + 1)).gameObject.AddComponent<Waypoint>();
+            var w = lane.transform.CreateChild("W" + (lane.waypoints.Count + 1)).gameObject.AddComponent<Waypoint>();
             w.transform.localPosition = step.pos;
             SnapToGround(w.transform);
             lane.waypoints.Add(w);

@@ -8,7 +8,7 @@ public partial class TrafficCityBaker
     void BakeLights(TrafficBlockDesign design, Transform block, Dictionary<GameObject, GameObject> triggerCopies)
     {
         var masterDesign = design.semaphoreMaster!;
-        var holder = TrafficSceneTree.FindOrCreateChild(block, "SemaphoreMaster");
+        var holder = block.FindOrCreateChild("SemaphoreMaster");
         var master = holder.gameObject.AddComponent<ZarpSemaphoreMaster>();
         master.numberOfStreets = masterDesign.groups.Length;
         var lightOfSpot = new Dictionary<TrafficSemaphoreSpotDesign, ZarpSemaphore>(ReferenceEqualityComparer.Instance);

@@ -59,7 +59,7 @@ public partial class TrafficCityBaker : Behaviour
             return false;
         }
         LastBakeMilliseconds = watch.ElapsedMilliseconds;
-        Debug.Log("Baked in " + LastBakeMilliseconds + "ms");
+        Debug.Log("Baked in " + LastBakeMilliseconds + " ms");
         if (!city.gameObject.activeSelf) Switch();
         if (AfterBake != null)
             foreach (var handler in AfterBake.GetInvocationList().Cast<Action<TrafficCity>>()) Guarded(() => handler(city));

@@ -3,7 +3,7 @@ using Motor;
 namespace OrvPackages.Traffic;
 
 /// <summary>The design root of a town.</summary>
-public class TrafficCityDesign : Behaviour
+public partial class TrafficCityDesign : Behaviour
 {
     public float gridSize = 3.5f;
     public float gridHeight = 0.3f;

@@ -2,26 +2,9 @@ using Motor;
 
 namespace OrvPackages.Traffic;
 
-/// <summary>Small scene-tree helpers of the baker.</summary>
+/// <summary>The baker's copy of a design object; the other tree helpers are in <see cref="TransformExtension"/>.</summary>
 internal static class TrafficSceneTree
 {
-    public static Transform FindOrCreateChild(Transform parent, string name) =>
-        parent.Find(name) ?? CreateChild(parent, name);
-
-    public static Transform CreateChild(Transform parent, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        return go.transform;
-    }
-
-    public static void CopyLocalAttributesFrom(this Transform target, Transform source)
-    {
-        target.localPosition = source.localPosition;
-        target.localRotation = source.localRotation;
-        target.localScale = source.localScale;
-    }
-
     /// <summary>A copy of the object under the parent, at the source's world pose and size.</summary>
     public static GameObject CopyKeepingWorldPose(GameObject source, Transform parent)
     {

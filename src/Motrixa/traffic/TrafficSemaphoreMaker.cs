@@ -8,8 +8,12 @@ public class TrafficSemaphoreMaker : Behaviour
 {
     public List<ZarpSemaphore> semaphores = new();
 
+    /// <summary>One light per position, each moved to its position's x; the template must hold a light and no more lights than positions.</summary>
     public void MakeSemaphores(IReadOnlyList<Vector3> positions)
     {
+        if (semaphores.Count == 0 || semaphores[0] == null) throw new InvalidOperationException($"{name}: the pole template has no light");
+        if (semaphores.Count > positions.Count)
+            throw new InvalidOperationException($"{name}: {semaphores.Count} lights for {positions.Count} spots");
         var first = semaphores[0];
         while (semaphores.Count < positions.Count)
         {

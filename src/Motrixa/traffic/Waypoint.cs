@@ -3,7 +3,7 @@ using Motor;
 namespace OrvPackages.Traffic;
 
 /// <summary>A node of the town graph with the counters that lights, stop groups and agents change.</summary>
-public class Waypoint : Behaviour
+public class Waypoint : MyBehaviour
 {
     public WaypointType type;
     public WaypointTurn turn;

@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Motor;
 using Motor.RaylibBackend;
+using static Engine.Tests.Window.XTool;
 
 namespace Engine.Tests.Window;
 
@@ -39,17 +39,6 @@ public class RealInputTests
                 case 60: EngineRuntime.Current.Quit(); break;
             }
         }
-    }
-
-    static void XDo(params string[] args) => Run("xdotool", args);
-
-    static void Run(string tool, params string[] args)
-    {
-        var psi = new ProcessStartInfo(tool) { RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        p.StandardError.ReadToEnd();
-        p.WaitForExit(10000);
     }
 
     [XvfbFact("xdotool", "setxkbmap")]

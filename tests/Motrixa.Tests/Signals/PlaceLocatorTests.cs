@@ -183,7 +183,8 @@ public class PlaceLocatorTests
         var volume = new GameObject("Volume");
         volume.tag = Constants.Tags.TRAFFIC_BLOCK_VOLUME;
         volume.transform.SetParent(block.transform, false);
-        block.volumeShape = volume.AddComponent<TrafficVolume>();
+        block.volumeShape = volume.AddComponent<BoxCollider>();
+        block.volumeShape.isTrigger = true;
         block.volumeShape.size = size;
         block.volumeShape.center = new Vector3(0, size.Y / 2f, 0);
         SignalsTown.AddCollider(block.volumeShape);

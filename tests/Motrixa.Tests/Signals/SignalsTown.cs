@@ -46,14 +46,11 @@ sealed class SignalsTown : IDisposable
         Rand.Source = savedRandom;
     }
 
-    /// <summary>A trigger box collider matching the volume, as the town's scene will carry.</summary>
-    public static BoxCollider AddCollider(TrafficVolume volume)
+    /// <summary>The block volume is the town's trigger box collider itself; kept so the call sites read as before.</summary>
+    public static BoxCollider AddCollider(BoxCollider volume)
     {
-        var box = volume.gameObject.AddComponent<BoxCollider>();
-        box.center = volume.center;
-        box.size = volume.size;
-        box.isTrigger = volume.isTrigger;
-        return box;
+        Assert.True(volume.isTrigger);
+        return volume;
     }
 
     public void Steps(int frames) => rt.StepFrames(frames, Frame);

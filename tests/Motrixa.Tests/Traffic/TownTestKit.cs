@@ -23,7 +23,8 @@ static class TownTestKit
         var block = new GameObject(name).AddComponent<TrafficBlock>();
         var volume = new GameObject("Volume");
         volume.transform.SetParent(block.transform, false);
-        block.volumeShape = volume.AddComponent<TrafficVolume>();
+        block.volumeShape = volume.AddComponent<BoxCollider>();
+        block.volumeShape.isTrigger = true;
         block.volumeShape.center = center;
         block.volumeShape.size = size;
         foreach (var lane in lanes)

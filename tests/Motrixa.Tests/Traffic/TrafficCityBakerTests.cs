@@ -105,7 +105,7 @@ public class TrafficCityBakerTests
         Assert.Equal(30, f.Lane("Faixa").GetComponent<TrafficPlaceVelocity>()!.MaxVelocityKMPH);
         Assert.Equal(new Vector3(103, 0, 4), block.transform.Find("Models/Predio")!.position);
         var zone = block.transform.Find("Triggers/Zona")!;
-        Assert.Equal(("Parking", new Vector3(2, 1, 5)), (zone.gameObject.tag, zone.GetComponent<TrafficVolume>()!.size));
+        Assert.Equal(("Parking", new Vector3(2, 1, 5)), (zone.gameObject.tag, zone.GetComponent<BoxCollider>()!.size));
         Assert.Equal("TrafficBlockVolume", block.volumeShape!.gameObject.tag);
         Assert.True(block.IsInsideBounds(new Vector3(110, 1, 10)));
     }

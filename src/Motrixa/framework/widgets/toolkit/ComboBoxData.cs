@@ -1,0 +1,8 @@
+using Motor;
+
+namespace NewUI;
+
+public class ComboBoxData : Behaviour
+{
+    public Dropdown? dropdown;
+}

@@ -1,0 +1,8 @@
+using Motor;
+
+namespace NewUI;
+
+public class SimpleSliderData : Behaviour
+{
+    public Slider? slider;
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Motor;
+using OrvPackages.Traffic;
+
+/// <summary>
+/// The generated grid town, baked while the scene is built and drawn with flat colours: a camera
+/// over the lit junction, the sun, a free developer camera, the lane view on F2 and the design grid on F3.
+/// </summary>
+public sealed class TownScene : ISceneDefinition
+{
+    public const string SceneName = "Town";
+    /// <summary>The seed of the shipped town, so the scene and assets/town/cidade_grade.json agree.</summary>
+    public const int Seed = 1;
+
+    public string Name => SceneName;
+
+    public void Build(Scene scene)
+    {
+        var rig = GridTownGenerator.Generate(Seed);
+        if (!TownAssembly.Bake(rig))
+        {
+            Debug.LogError("Town: the generated design did not bake; the scene shows the design's ground only");
+            return;
+        }
+        TownDressing.Build(rig);
+        var junction = rig.city.blocks.First(b => b.name == GridTownGenerator.LightJunction).transform.position;
+        Camera(junction);
+        var sun = new GameObject("Sol", typeof(Light));
+        sun.transform.rotation = Rotation.Euler(55, -35, 0);
+        sun.GetComponent<Light>()!.ambient = 0.5f;
+        var view = new GameObject("Vista de faixas").AddComponent<TrafficDebugView>();
+        view.city = rig.city;
+        view.design = rig.writer.Design;
+    }
+
+    /// <summary>Where the camera starts: high over the avenue, looking steeply down at the lit junction.</summary>
+    public static (Vector3 position, Quaternion rotation) AbovePose(Vector3 junction) =>
+        (junction + new Vector3(0, 62, -36), Rotation.Euler(60, 0, 0));
+
+    /// <summary>A learner's eye on the street south of the lit junction, facing it.</summary>
+    public static (Vector3 position, Quaternion rotation) StreetPose(Vector3 junction) =>
+        (junction + new Vector3(1.75f, 1.5f, -24f), Rotation.Euler(4, 0, 0));
+
+    static void Camera(Vector3 junction)
+    {
+        var cam = new GameObject("Main Camera", typeof(Camera)) { tag = Motor.Camera.MainCameraTag };
+        var (p, r) = AbovePose(junction);
+        cam.transform.SetPositionAndRotation(p, r);
+        cam.GetComponent<Camera>()!.farClipPlane = 600f;
+        cam.AddComponent<TownFreeCamera>();
+    }
+}
