@@ -23,6 +23,8 @@ public class UiScreensWindowTests
     {
         using (w = new UiWindow(new UiScreensScene()))
         {
+            // Other tests replace the shared provider; the program runs with the cameras' one.
+            RendererVisibility.Provider = CameraVisibility.Frustums;
             SceneManagement.LoadScene(UiScreensScene.SceneName);
             w.Play(Script());
             Assert.True(refusedOnce, "the script reached the second question");
