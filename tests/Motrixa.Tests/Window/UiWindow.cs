@@ -43,7 +43,8 @@ internal sealed class UiWindow : IDisposable
         host = new WindowHost(Runtime, new WindowOptions { Width = W, Height = H, Silent = true, MaxFrames = 3000, Msaa = false });
         host.DeveloperOverlay += TakePendingShot;
         host.Open();
-        // A Brazilian layout has keys of its own for the accents the scripts type.
+        // A Brazilian layout (ç and the dead accent keys) for the scripts' typing; set before the
+        // window opens, the window reads keys by another map and loses the accents.
         Run("setxkbmap", "br");
     }
 
