@@ -65,7 +65,11 @@ public class UiGalleryWindowTests
         yield return w.Click(g.openDialog);
         w.Check(d.IsOpen && d.cancelButton!.gameObject.activeInHierarchy, "the gallery's button opens the yes/no/cancel form");
         yield return w.Shot("dialogo-cancelar");
-        w.Check(w.PixelAt(UiWindow.Centre(d.cancelButton!)) != w.PixelAt(UiWindow.Centre(d.cancelButton!) + new Vector2(0, 200)), "the cancel button is drawn");
+        foreach (var t in new[] { d.messageText!, d.yesButtonText!, d.noButtonText!, d.cancelButtonText! })
+        {
+            int ink = w.Count(t.rectTransform.WorldRect(), (r, gg, b) => r + gg + b < 300);
+            w.Check(ink > 30, $"'{t.text}' is drawn on the dialog: {ink} dark pixels");
+        }
         yield return w.Click(d.cancelButton!);
         w.Check(g.status.text == "Resposta: CANCEL" && !d.IsOpen, $"cancel answers CANCEL: '{g.status.text}'");
 
