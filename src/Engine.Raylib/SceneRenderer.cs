@@ -23,6 +23,9 @@ internal sealed unsafe class SceneRenderer(TextureCache textures, TriangleBatch 
 
     static Vector3 ToGL(Vector3 v) => new(v.X, v.Y, -v.Z);
 
+    /// <summary>World-space canvases, drawn in each camera's view after the scene.</summary>
+    public WorldCanvasPainter? WorldCanvases { get; set; }
+
     public void Draw(RenderSystem rs, int screenHeight)
     {
         var all = rs.Renderers;
@@ -95,6 +98,7 @@ internal sealed unsafe class SceneRenderer(TextureCache textures, TriangleBatch 
         batch.End();
         ribbons.Draw(rs.LineRenderers, t.position);
         DrawLines(rs.Lines);
+        WorldCanvases?.Draw();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -16,6 +16,7 @@ public sealed class WindowHost : IDisposable
     readonly FontCache fonts;
     readonly SceneRenderer scene;
     readonly UIRenderer ui;
+    readonly WindowState window;
     RaylibAudio? audio;
     IFontMeasurer? previousMeasurer;
     bool open;
@@ -37,6 +38,8 @@ public sealed class WindowHost : IDisposable
         fonts = new FontCache(options.FontsDirectory);
         scene = new SceneRenderer(textures, batch);
         ui = new UIRenderer(textures, fonts, batch);
+        window = new WindowState(textures, batch);
+        scene.WorldCanvases = new WorldCanvasPainter(textures, fonts, batch);
     }
 
     /// <summary>Opens the window and the sound device; the runtime then measures text with the real fonts.</summary>
@@ -74,6 +77,7 @@ public sealed class WindowHost : IDisposable
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             SyncScreen();
+            window.Poll(runtime);
             runtime.Step(Raylib.GetFrameTime());
             FrameCount++;
             // A quit during the frame makes it the last one, so a requested screenshot still shows it.
@@ -94,9 +98,12 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var rs = SystemOf<RenderSystem>();
+        var uiSystem = FindUI();
+        scene.WorldCanvases!.List = uiSystem?.WorldDrawList;
         scene.Draw(rs, h);
-        if (FindUI() is { } uiSystem) ui.Draw(uiSystem.DrawList, h);
+        if (uiSystem != null) ui.Draw(uiSystem.DrawList, h);
         ui.DrawOverlay(rs.Overlay, h);
+        window.DrawCursor();
         Rlgl.DrawRenderBatchActive();
         try { DeveloperOverlay?.Invoke(); }
         catch (Exception e) { Debug.LogException(e, "developer overlay"); }

@@ -22,8 +22,8 @@ public sealed class EventSystem
 
     public static EventSystem current => UISystem.Get().Events;
     public float pixelDragThreshold = 10f;
-    /// <summary>Picks world-space canvases; the camera side supplies it.</summary>
-    public IScreenRayProvider? rayProvider;
+    /// <summary>Picks world-space canvases; by default the camera under the point casts the ray.</summary>
+    public IScreenRayProvider? rayProvider = new CameraRays();
     public GameObject? currentSelectedGameObject => selected != null && selected.IsAlive ? selected : null;
 
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results) => raycaster.RaycastAll(ui, rayProvider, screenPoint, results);

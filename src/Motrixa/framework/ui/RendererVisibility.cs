@@ -41,10 +41,10 @@ public sealed class FrustumVisibility(Func<IEnumerable<Plane[]>> frustums, Func<
     }
 }
 
-/// <summary>Where visibility listeners read from; null until the camera side connects it (then nothing is ever seen).</summary>
+/// <summary>Where visibility listeners read from: the cameras' frustums unless replaced; null means nothing is ever seen.</summary>
 public static class RendererVisibility
 {
-    public static IRendererVisibility? Provider { get; set; }
+    public static IRendererVisibility? Provider { get; set; } = CameraVisibility.Frustums;
 
     /// <summary>Tells <paramref name="listener"/> of a change since the last poll.</summary>
     internal static void Poll(GameObject go, ref bool seen, IVisibilityListener listener)
