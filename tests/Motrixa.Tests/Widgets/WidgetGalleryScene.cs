@@ -53,7 +53,10 @@ public sealed partial class WidgetGalleryScene : ISceneDefinition
 
     static T Item<T>(T c, float height) where T : Component
     {
-        c.gameObject.AddComponent<LayoutElement>().preferredHeight = height;
+        var e = c.gameObject.AddComponent<LayoutElement>();
+        e.preferredHeight = height;
+        // A row laid out by its own group would claim the column's spare height.
+        e.flexibleHeight = 0;
         return c;
     }
 
