@@ -33,7 +33,7 @@ public sealed partial class WidgetWindowTests : IDisposable
     static Rect R(Component c) => ((RectTransform)c.transform).WorldRect();
     static List<string> DrawnLines => UISystem.Get().DrawList.Commands.Where(c => c.Kind == UIDrawKind.Text).SelectMany(c => c.Lines).Select(l => l.text).ToList();
     static Color Over(Color under, Color top) => Color.Lerp(under, top with { a = 1f }, top.a);
-    static readonly Color Background = new(0.94f, 0.95f, 0.97f);
+    static readonly Color Background = WidgetGalleryScene.PageColor;
 
     [WidgetWindowFact]
     public void Buttons_slider_combo_box_and_the_date_and_password_inputs_answer_the_X_pointer_and_keys() => s.Run(Form());
