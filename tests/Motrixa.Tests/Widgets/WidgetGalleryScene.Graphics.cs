@@ -43,7 +43,7 @@ public sealed partial class WidgetGalleryScene
     }
 
     /// <summary>A counter-clockwise hexagon in fractions of its rectangle.</summary>
-    public static Vector2[] Hexagon() => Enumerable.Range(0, 6).Select(i => new Vector2(0.5f, 0.5f) + 0.4f * new Vector2(MathF.Cos(i * MathF.PI / 3f), MathF.Sin(i * MathF.PI / 3f))).ToArray();
+    static Vector2[] Hexagon() => Enumerable.Range(0, 6).Select(i => new Vector2(0.5f, 0.5f) + 0.4f * new Vector2(MathF.Cos(i * MathF.PI / 3f), MathF.Sin(i * MathF.PI / 3f))).ToArray();
 
     static UILine Line(RectTransform page, string name, Vector2 at, Vector2[] points, UIUtils.LineJoint joint, bool closed)
     {

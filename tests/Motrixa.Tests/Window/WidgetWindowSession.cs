@@ -164,17 +164,21 @@ internal sealed class WidgetWindowSession : IDisposable
     public Color32 Pixel(Vector2 ui)
     {
         int x = Math.Clamp((int)MathF.Floor(ui.X), 0, Image.Width - 1), y = Math.Clamp((int)MathF.Floor(Image.Height - ui.Y), 0, Image.Height - 1);
-        int i = (y * Image.Width + x) * 4;
-        return new Color32(Image.Data[i], Image.Data[i + 1], Image.Data[i + 2], 255);
+        var (r, g, b) = DesktopRun.Pixel(Image, x, y);
+        return new Color32(r, g, b, 255);
     }
 
     /// <summary>Within <paramref name="tolerance"/> on each channel of the colour the engine would draw.</summary>
-    public void ExpectPixel(Vector2 ui, Color expected, string what, int tolerance = 12)
+    public static bool Near(Color32 p, Color expected, int tolerance = 12)
     {
         Color32 e = expected;
+        return Math.Abs(p.r - e.r) <= tolerance && Math.Abs(p.g - e.g) <= tolerance && Math.Abs(p.b - e.b) <= tolerance;
+    }
+
+    public void ExpectPixel(Vector2 ui, Color expected, string what, int tolerance = 12)
+    {
         var p = Pixel(ui);
-        if (Math.Abs(p.r - e.r) > tolerance || Math.Abs(p.g - e.g) > tolerance || Math.Abs(p.b - e.b) > tolerance)
-            failures.Add($"{what}: pixel {p} at {ui}, expected {e}");
+        if (!Near(p, expected, tolerance)) failures.Add($"{what}: pixel {p} at {ui}, expected {(Color32)expected}");
     }
 
     static void XDo(params string[] args)

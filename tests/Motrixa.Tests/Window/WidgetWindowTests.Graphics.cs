@@ -8,12 +8,6 @@ namespace Motrixa.Tests.Window;
 
 public sealed partial class WidgetWindowTests
 {
-    bool Near(Color32 p, Color c, int tolerance = 12)
-    {
-        Color32 e = c;
-        return Math.Abs(p.r - e.r) <= tolerance && Math.Abs(p.g - e.g) <= tolerance && Math.Abs(p.b - e.b) <= tolerance;
-    }
-
     [WidgetWindowFact]
     public void Shadows_grow_with_the_height_and_strokes_outlines_and_rounded_rectangles_are_drawn() => s.Run(Graphics());
 

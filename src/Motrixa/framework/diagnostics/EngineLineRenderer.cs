@@ -16,7 +16,6 @@ public sealed class EngineLineRenderer : ILineRenderer
         line.positionCount = 2;
     }
 
-    public LineRenderer renderer => line;
     public float startWidth { get => line.startWidth; set => line.startWidth = value; }
     public float endWidth { get => line.endWidth; set => line.endWidth = value; }
 
