@@ -28,7 +28,8 @@ internal sealed unsafe class FontCache : IFontMeasurer, IDisposable
         var list = new List<int>();
         for (int c = 32; c <= 255; c++) if (c is < 127 or >= 160) list.Add(c);
         for (int c = 0x2010; c <= 0x2027; c++) list.Add(c);   // dashes, quotes, bullet, ellipsis
-        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2717]);
+        // ▲ ▼: the drop-down arrows
+        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25BC, 0x2713, 0x2717]);
         return list.ToArray();
     }
 
