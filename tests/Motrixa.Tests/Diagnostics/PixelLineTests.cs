@@ -63,26 +63,55 @@ public class PixelLineTests
     {
         var go = GameObject.Build("guide", g =>
         {
-            g.AddComponent<LineRendererData>();
+            g.AddComponent<LineRenderer>();
             var c = g.AddComponent<PixelLineRendererController>();
             c.width = 10f;
             c.stroke = 2f;
         });
         go.transform.position = new Vector3(0, 0, 10);
-        var data = go.GetComponent<LineRendererData>()!;
+        var line = go.GetComponent<LineRenderer>()!;
         try
         {
+            ScreenProjection.Resolve = () => null;
             runtime.Step(1f / 60);
-            Assert.Equal(new Vector3(0, 0, 10), data.positions[1]);
-            Assert.Equal((1f, 1f), (data.startWidth, data.endWidth));   // no camera: widths untouched
+            Assert.False(line.useWorldSpace);
+            Assert.Equal(new Vector3(0, 0, 10), line.GetPosition(1));
+            Assert.Equal(new Vector3(0, 0, 20), line.WorldPosition(1));
+            Assert.Equal((0.1f, 0.1f), (line.startWidth, line.endWidth));   // no camera: widths untouched
 
             ScreenProjection.Resolve = () => new Pinhole(500f);
             runtime.Step(1f / 60);
             // 2 world units span 2·500/z pixels: at z 10 and 20 a 2-pixel line is 0.04 and 0.08 wide
-            Assert.Equal(0.04f, data.startWidth, 5);
-            Assert.Equal(0.08f, data.endWidth, 5);
+            Assert.Equal(0.04f, line.startWidth, 5);
+            Assert.Equal(0.08f, line.endWidth, 5);
         }
-        finally { ScreenProjection.Resolve = () => null; }
+        finally { ScreenProjection.Resolve = ScreenProjection.MainCamera; }
+    }
+
+    [Fact]
+    public void The_main_camera_is_the_projection_unless_a_test_replaces_it()
+    {
+        Assert.Null(ScreenProjection.main);
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 0, -10);
+        var p = Assert.IsType<CameraScreenProjection>(ScreenProjection.main);
+        Assert.Same(p, ScreenProjection.main);
+        Assert.Equal(camera.WorldToScreenPoint(new Vector3(1, 2, 3)), p.WorldToScreenPoint(new Vector3(1, 2, 3)));
+        camera.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        Assert.True(Vector3.Distance(camera.transform.up, p.up) < 1e-5f);
+    }
+
+    [Fact]
+    public void A_pixel_line_draws_its_dashes_as_debug_lines_each_frame()
+    {
+        var line = new GameObject("guide").AddComponent<PixelLineRenderer>();
+        line.length = 1f;
+        line.dotSize = 0.3f;
+        line.color = Color.green;
+        runtime.StepFrames(3);
+        var lines = RenderSystem.Get().Lines;
+        Assert.Equal(2, lines.Count);
+        Assert.Equal((new Vector3(0, 0, 0.6f), Color.green), (lines[1].From, lines[1].Color));
     }
 
     [Fact]

@@ -23,5 +23,9 @@ public sealed class WidgetGallery : Behaviour
     public RectTransform fitterArea = null!, card = null!, rotated = null!, bubble = null!;
     public Text bubbleText = null!;
     public GameObject portrait = null!, landscape = null!;
+    public GameObject graphicsPage = null!;
+    public MaterialShadow.MaterialShadow[] shadows = null!;
+    public OrvPackages.Menu.UILine miter = null!, bevel = null!, outline = null!;
+    public OrvPackages.Menu.UIRect rounded = null!, chamfered = null!;
     public readonly List<string> log = new();
 }

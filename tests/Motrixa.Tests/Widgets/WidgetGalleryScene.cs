@@ -9,7 +9,8 @@ namespace Motrixa.Tests.Widgets;
 /// A test-only scene with the toolkit's widgets on one screen: buttons in their states with a
 /// badge, slider, combo box, masked date and password inputs with status icons, the sliding
 /// switch, spinner and selector, sliding tabs, the rating dial with star rows, and a panel kept
-/// in shape by the fitters in portrait and landscape. Built for a screenshot in the window.
+/// in shape by the fitters in portrait and landscape; a hidden second page of panel shadows,
+/// strokes and outlines. Built for pictures in the window.
 /// </summary>
 public sealed partial class WidgetGalleryScene : ISceneDefinition
 {
@@ -23,13 +24,14 @@ public sealed partial class WidgetGalleryScene : ISceneDefinition
             var g = root.AddComponent<WidgetGallery>();
             var canvas = DefaultControls.CreateCanvas("WidgetCanvas", 0, root.transform);
             var screen = DefaultControls.Stretch(DefaultControls.CreateRect(canvas.transform, "Galeria", Vector2.Zero));
-            DefaultControls.Stretch(DefaultControls.CreateImage(screen, "Fundo", Vector2.Zero, new Color(0.94f, 0.95f, 0.97f)).rectTransform);
+            DefaultControls.Stretch(DefaultControls.CreateImage(screen, "Fundo", Vector2.Zero, PageColor).rectTransform);
             WidgetFactory.CreateTitlePanel(screen, "Galeria de widgets").backButtonOnClick.AddPersistentListener(() => g.log.Add("voltar"));
             g.status = DefaultControls.CreateText(screen, "Status", "Pronto.", 16, TextAnchor.MiddleLeft);
             Corner(g.status.rectTransform, new Vector2(0, 0), new Vector2(20, 8), new Vector2(600, 24));
             FormColumn(Column(screen, "Formulario", 20), g);
             ChoiceColumn(Column(screen, "Escolhas", 450), g);
             TabsAndFitters(screen, g);
+            GraphicsPage(screen, g);
         });
     }
 
@@ -53,7 +55,10 @@ public sealed partial class WidgetGalleryScene : ISceneDefinition
 
     static T Item<T>(T c, float height) where T : Component
     {
-        c.gameObject.AddComponent<LayoutElement>().preferredHeight = height;
+        var e = c.gameObject.AddComponent<LayoutElement>();
+        e.preferredHeight = height;
+        // A row laid out by its own group would claim the column's spare height.
+        e.flexibleHeight = 0;
         return c;
     }
 

@@ -3,8 +3,8 @@ using Motor;
 
 /// <summary>
 /// A thin line along the object's local forward axis from 0 to <see cref="length"/>, solid or dashed
-/// (dashes of <see cref="dotSize"/>, the first at the origin). The drawing backend asks for the
-/// world-space segments each frame it renders the object.
+/// (dashes of <see cref="dotSize"/>, the first at the origin), drawn each frame as one-pixel world-space
+/// debug lines (alpha blended, nothing to cull).
 /// </summary>
 public class PixelLineRenderer : Behaviour
 {
@@ -15,6 +15,8 @@ public class PixelLineRenderer : Behaviour
     public LineMaterial? lineMaterial;
     /// <summary>A frame draws at most this many dashes of one line.</summary>
     public const int MaxDashes = 10000;
+    readonly List<(float, float)> dashes = new();
+    readonly List<(Vector3 start, Vector3 end, Color color)> segments = new();
 
     public void CreateLineMaterial() => lineMaterial ??= LineMaterial.UnlitVertexColour();
 
@@ -48,10 +50,17 @@ public class PixelLineRenderer : Behaviour
     public void CollectWorldLines(List<(Vector3 start, Vector3 end, Color color)> into)
     {
         CreateLineMaterial();
-        var dashes = new List<(float, float)>();
+        dashes.Clear();
         Dashes(length, dotSize, dashes);
         var m = transform.localToWorldMatrix;
         foreach (var (a, b) in dashes)
             into.Add((Vector3.Transform(new Vector3(0, 0, a), m), Vector3.Transform(new Vector3(0, 0, b), m), color));
+    }
+
+    protected override void LateUpdate()
+    {
+        segments.Clear();
+        CollectWorldLines(segments);
+        foreach (var (start, end, c) in segments) DebugDraw.Line(start, end, c);
     }
 }

@@ -13,7 +13,10 @@ public class PixelLineRendererController : Behaviour
     /// <summary>Wanted width in screen pixels.</summary>
     public float stroke = 1f;
 
-    protected override void Start() => line ??= GetComponent<ILineRenderer>();
+    protected override void Start()
+    {
+        if (line == null && GetComponent<LineRenderer>() is { } engineLine) line = new EngineLineRenderer(engineLine);
+    }
 
     protected override void Update()
     {
