@@ -55,6 +55,19 @@ public struct Bounds
     }
     public void Encapsulate(Bounds b) { Encapsulate(b.min); Encapsulate(b.max); }
     public readonly Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, min, max);
+    /// <summary>Writes the twelve edges into <paramref name="edges"/> (at least 12 long).</summary>
+    public readonly void GetEdges(Span<(Vector3 from, Vector3 to)> edges)
+    {
+        var mn = min;
+        var mx = max;
+        Span<Vector3> c = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+            c[i] = new Vector3((i & 1) == 0 ? mn.X : mx.X, (i & 2) == 0 ? mn.Y : mx.Y, (i & 4) == 0 ? mn.Z : mx.Z);
+        int n = 0;
+        for (int i = 0; i < 8; i++)
+            for (int bit = 1; bit < 8; bit <<= 1)
+                if ((i & bit) == 0) edges[n++] = (c[i], c[i | bit]);
+    }
     public override readonly string ToString() => $"Center: {center}, Extents: {extents}";
 }
 

@@ -31,13 +31,8 @@ public static class DebugDraw
     /// <summary>The twelve edges of an axis-aligned box.</summary>
     public static void WireBox(Bounds b, Color color, float duration = 0f)
     {
-        var mn = b.min;
-        var mx = b.max;
-        Span<Vector3> c = stackalloc Vector3[8];
-        for (int i = 0; i < 8; i++)
-            c[i] = new Vector3((i & 1) == 0 ? mn.X : mx.X, (i & 2) == 0 ? mn.Y : mx.Y, (i & 4) == 0 ? mn.Z : mx.Z);
-        for (int i = 0; i < 8; i++)
-            for (int bit = 1; bit < 8; bit <<= 1)
-                if ((i & bit) == 0) Line(c[i], c[i | bit], color, duration);
+        Span<(Vector3 from, Vector3 to)> edges = stackalloc (Vector3, Vector3)[12];
+        b.GetEdges(edges);
+        foreach (var (from, to) in edges) Line(from, to, color, duration);
     }
 }
