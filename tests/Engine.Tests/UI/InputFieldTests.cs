@@ -16,13 +16,7 @@ public class InputFieldTests
         canvas = ui.Canvas();
     }
 
-    static T Place<T>(T c, Vector2 position) where T : Component
-    {
-        var rt = (RectTransform)c.transform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
-        rt.anchoredPosition = position;
-        return c;
-    }
+    static T Place<T>(T c, Vector2 position) where T : Component => UiDriver.Place(c, position);
 
     InputField Field(string hint = "Nome")
     {

@@ -38,6 +38,15 @@ public sealed class UiDriver(EngineRuntime runtime)
 
     public static Vector2 Center(RectTransform rt) => rt.WorldRect().center;
 
+    /// <summary>Pins a control's lower-left corner at <paramref name="position"/> in its parent.</summary>
+    public static T Place<T>(T c, Vector2 position) where T : Component
+    {
+        var rt = (RectTransform)c.transform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
+        rt.anchoredPosition = position;
+        return c;
+    }
+
     void SetPointer(int id, Vector2 position, bool pressed)
     {
         Raw.Pointers.RemoveAll(p => p.id == id);

@@ -16,13 +16,7 @@ public class WidgetTests
         canvas = ui.Canvas();
     }
 
-    static T Place<T>(T c, Vector2 position) where T : Component
-    {
-        var rt = (RectTransform)c.transform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
-        rt.anchoredPosition = position;
-        return c;
-    }
+    static T Place<T>(T c, Vector2 position) where T : Component => UiDriver.Place(c, position);
 
     [Fact]
     public void Toggles_in_a_group_keep_one_on_and_the_last_one_cannot_be_clicked_off()
