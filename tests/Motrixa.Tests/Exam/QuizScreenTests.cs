@@ -51,6 +51,7 @@ public class QuizScreenTests : ExamTest
         Assert.True(exam.Quiz.options[1].isOn);
         exam.Click("Próxima");
         Assert.Equal("Questão 2 de 10", exam.Quiz.questionsInfo.text);
+        Assert.True(exam.Manager.menuClickAudioSource!.OneShotCount > 0, "the buttons click");
     }
 
     [Theory]

@@ -61,26 +61,23 @@ public class QuizWindowTests : IDisposable
     [WindowFact]
     public void An_exam_taken_with_the_pointer_is_scored_reviewed_and_counted_after_a_restart()
     {
-        QuizScreenMotrixa quiz = null!;
-        RunShell(s => TakeExam(s, q => quiz = q));
+        RunShell(TakeExam);
         Assert.Contains("\"discipline\":\"Mecanica\"", File.ReadAllText(Path.Combine(UserFolders.CacheFolder, JsonLinesAnalyticsSink.FileName)));
-        _ = quiz;
 
+        // A new shell over the same user folder, as after a restart.
         ScreenEstatisticas stats = null!;
-        RunShell(s => OpenStatistics(s, e => stats = e));
+        ImageResult shot = null!;
+        RunShell(s => OpenStatistics(s, (e, img) => (stats, shot) = (e, img)));
         var mecanica = stats.itens.Single(i => i.discipline == Discipline.Mecanica);
         Assert.Equal(("70%", "Perguntas: 10"), (mecanica.percentageText!.text, mecanica.numberOfQuestionsText!.text));
         Assert.Equal(("1", "0", "100%"), (stats.countSuccessText!.text, stats.countFailedText!.text, stats.percentageGeralText!.text));
-        var shot = s2;
         // The Mecânica row's percentage in the pass colour.
         var p = (RectTransform)mecanica.percentageText.transform;
         var (x0, y0, x1, y1) = Session.Screen(p);
-        Assert.True(DesktopRun.Count(shot!, x0, y0, x1, y1, Green) > 40, "70% drawn green");
+        Assert.True(DesktopRun.Count(shot, x0, y0, x1, y1, Green) > 40, "70% drawn green");
     }
 
-    ImageResult? s2;
-
-    IEnumerable<int> TakeExam(Session s, Action<QuizScreenMotrixa> seen)
+    static IEnumerable<int> TakeExam(Session s)
     {
         foreach (var f in s.WaitScreen(MenuScreenIds.screenLevelsTeorico)) yield return f;
         foreach (var f in s.Click(s.Find<Button>("Button Mecânica"))) yield return f;
@@ -100,7 +97,6 @@ public class QuizWindowTests : IDisposable
         foreach (var f in s.WaitScreen(ZarpQuizConstants.SCREEN_QUIZ)) yield return f;
         var manager = GameManagerQuiz.Instance!;
         var quiz = (QuizScreenMotrixa)MenuManager.Instance!.GetScreen(ZarpQuizConstants.SCREEN_QUIZ)!;
-        seen(quiz);
         Check(manager.questions.Count == 10 && manager.timer > 590 && manager.timer <= 600, $"10 questions, 10 minutes: {manager.questions.Count}, {manager.timer}");
         Check(quiz.questionsInfo!.text == "Questão 1 de 10", quiz.questionsInfo.text);
         // Seven right, one wrong (the second), two blank (the last two).
@@ -139,13 +135,12 @@ public class QuizWindowTests : IDisposable
         Check(!quiz.options[0].interactable, "choices locked in review");
     }
 
-    IEnumerable<int> OpenStatistics(Session s, Action<ScreenEstatisticas> seen)
+    static IEnumerable<int> OpenStatistics(Session s, Action<ScreenEstatisticas, ImageResult> seen)
     {
         foreach (var f in s.WaitScreen(MenuScreenIds.screenLevelsTeorico)) yield return f;
         foreach (var f in s.Click(s.Find<Button>("Button Estatísticas"))) yield return f;
         foreach (var f in s.WaitScreen(MenuScreenIds.screenEstatisticas)) yield return f;
-        seen((ScreenEstatisticas)MenuManager.Instance!.GetScreen(MenuScreenIds.screenEstatisticas)!);
-        s2 = s.Shot("statistics");
+        seen((ScreenEstatisticas)MenuManager.Instance!.GetScreen(MenuScreenIds.screenEstatisticas)!, s.Shot("statistics"));
     }
 
     /// <summary>Pixels of <paramref name="test"/> in the band just inside the toggle's edge.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Motor;
 using NewUI;
+using OrvPackages.Audio;
 using OrvPackages.Menu;
 
 namespace OrvPackages.Traffic;
@@ -73,6 +74,7 @@ public static partial class QuizScreenFactory
         check.gameObject.SetActive(false);
         var toggle = box.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = bg;
+        box.gameObject.AddComponent<ButtonClickPlayAudio>();
         var look = box.gameObject.AddComponent<TeoricoAnswer>();
         look.toggle = toggle;
         look.objectsOn = [onFill.gameObject, onText.gameObject];
@@ -82,5 +84,9 @@ public static partial class QuizScreenFactory
         return (toggle, onText, offText);
     }
 
-    static void Bind(Button button, Action action) => button.onClick.AddListener(action);
+    static void Bind(Button button, Action action)
+    {
+        button.onClick.AddListener(action);
+        button.gameObject.AddComponent<ButtonClickPlayAudio>();
+    }
 }
