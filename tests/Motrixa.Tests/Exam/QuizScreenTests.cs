@@ -20,6 +20,11 @@ public class QuizScreenTests : ExamTest
         exam.ui.Runtime.Step(2.5f);
         Assert.True(exam.Manager.timer < 597.5f);
         Assert.Equal(QuizTimerText.Format(exam.Manager.timer), exam.Quiz.timer.text);
+
+        // The button target's reset shows the placeholders and sends no question.
+        EngineObject.FindFirstObjectByType<GameMethodsZarpQuiz>()!.Reset();
+        Assert.Equal(("PERGUNTA", "Questão 0 de 0", "Resposta"), (exam.Quiz.Title.text, exam.Quiz.questionsInfo.text, exam.Quiz.onTexts[0].text));
+        Assert.All(exam.Quiz.options, o => Assert.False(o.isOn));
     }
 
     [Fact]

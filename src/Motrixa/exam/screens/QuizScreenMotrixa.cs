@@ -41,13 +41,14 @@ public class QuizScreenMotrixa : SimpleScreen
     public override void SetScreenData(Dictionary<string, object> dic)
     {
         View.SetScreenData(dic);
-        Draw();
+        Draw(offTexts: true);
     }
 
     public override void ResetScreenData()
     {
+        // The placeholders go to the on look only; the off look keeps its last text.
         View.ResetScreenData();
-        Draw();
+        Draw(offTexts: false);
     }
 
     public void setAnswer(Toggle toggle)
@@ -59,14 +60,14 @@ public class QuizScreenMotrixa : SimpleScreen
         DrawToggles();
     }
 
-    void Draw()
+    void Draw(bool offTexts)
     {
         var v = View;
         if (Title != null) Title.text = v.title;
         for (int i = 0; i < QuizQuestionView.AnswerCount; i++)
         {
             if (i < onTexts.Length && onTexts[i] != null) onTexts[i].text = v.answerTexts[i];
-            if (i < offTexts.Length && offTexts[i] != null) offTexts[i].text = v.answerTexts[i];
+            if (offTexts && i < this.offTexts.Length && this.offTexts[i] != null) this.offTexts[i].text = v.answerTexts[i];
         }
         if (timer != null) timer.text = v.timerText;
         if (questionsInfo != null) questionsInfo.text = v.questionsInfo;
