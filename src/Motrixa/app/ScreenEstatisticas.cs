@@ -48,16 +48,16 @@ public partial class ScreenEstatisticas : SimpleScreen
 
     void FillTheory(TrafficStatistics r, StatisticsItem item)
     {
-        double ratio = 0;
+        var share = (part: 0, whole: 0);
         if (DisciplineNames.IsTheory(item.discipline))
         {
             var d = item.discipline;
             var total = r.QtdadeRespostasCorretas(d) + r.QtdadeRespostasErradas(d) + r.QtdadeQuestoesNaoRespondidas(d);
-            ratio = total == 0 ? 0 : r.QtdadeRespostasCorretas(d) / (double)total;
-            SetText(item.percentageText, Percent(ratio));
+            share = (r.QtdadeRespostasCorretas(d), total);
+            SetText(item.percentageText, Percent(share));
             SetText(item.numberOfQuestionsText, "Perguntas: " + Num(total));
         }
-        Colour(item.percentageText, ratio);
+        Colour(item.percentageText, share);
     }
 
     void FillOverall(TrafficStatistics r)
@@ -71,25 +71,25 @@ public partial class ScreenEstatisticas : SimpleScreen
         var failed = taken - passed;
         SetText(countSuccessText, Num(passed));
         SetText(countFailedText, Num(failed));
-        SetText(percentageGeralText, passed < 1 ? "0%" : Percent(passed / (double)(passed + failed)));
+        SetText(percentageGeralText, passed < 1 ? "0%" : Percent((passed, passed + failed)));
     }
 
     void FillPractical(TrafficStatistics r, StatisticsItemPratico item)
     {
-        double ratio = 0;
+        var share = (part: 0, whole: 0);
         if (PracticalCounts(r, item.id) is var (approved, failed))
         {
-            var tests = approved + failed;
-            ratio = tests == 0 ? 0 : approved / (double)tests;
-            SetText(item.percentageText, Percent(ratio));
-            SetText(item.numberOfTestsText, "Provas: " + Num(tests));
+            share = (approved, approved + failed);
+            SetText(item.percentageText, Percent(share));
+            SetText(item.numberOfTestsText, "Provas: " + Num(share.whole));
         }
-        Colour(item.percentageText, ratio);
+        Colour(item.percentageText, share);
     }
 
-    void Colour(Text? text, double ratio)
+    /// <summary>The pass colour from 70 % up, in whole numbers so 7 of 10 is exactly the mark; nothing counted is below it.</summary>
+    void Colour(Text? text, (int part, int whole) share)
     {
-        if (text != null) text.color = ratio >= 0.7 ? colorAprovado : colorReprovado;
+        if (text != null) text.color = share.whole > 0 && share.part * 10L >= share.whole * 7L ? colorAprovado : colorReprovado;
     }
 
     public void OnClickBack()
@@ -98,7 +98,8 @@ public partial class ScreenEstatisticas : SimpleScreen
         if (!MenuScreenIds.Open(MenuScreenIds.screenMain)) MenuScreenIds.Open(MenuScreenIds.screenLevelsTeorico);
     }
 
-    static string Percent(double ratio) => Num((int)Math.Floor(ratio * 100)) + "%";
+    /// <summary>Whole percent, rounded down: part * 100 / whole.</summary>
+    static string Percent((int part, int whole) share) => Num(QuizScore.Percent(share.part, share.whole)) + "%";
     static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     static void SetText(Text? text, string value)

@@ -119,6 +119,7 @@ public class MenuScreensTests : ExamTest
         var r = TrafficStatistics.Instance;
         (r.qtdadeRespostasCorretasMecanica, r.qtdadeRespostasErradasMecanica, r.qtdadeQuestoesNaoRespondidasMecanica) = (7, 2, 1);
         (r.qtdadeRespostasCorretasLegislacao, r.qtdadeRespostasErradasLegislacao) = (2, 1);
+        (r.qtdadeRespostasCorretasPrimeirosSocorros, r.qtdadeRespostasErradasPrimeirosSocorros) = (29, 71); // 0.29 * 100 is below 29 in floating point
         (r.qtdadeProvasRealizadasMecanica, r.qtdadeProvasAprovadas70Mecanica, r.qtdadeProvasAprovadas100Completo, r.qtdadeProvasRealizadasCompleto) = (2, 1, 2, 2);
         (r.qtdadeProvasAprovadasBalizaEsquerda, r.qtdadeProvasReprovadasBalizaEsquerda) = (1, 2);
         menu.Click("Estatísticas");
@@ -128,6 +129,7 @@ public class MenuScreensTests : ExamTest
         Assert.Equal(("70%", "Perguntas: 10", s.colorAprovado), Read(row(Discipline.Mecanica)));
         Assert.Equal(("66%", "Perguntas: 3", s.colorReprovado), Read(row(Discipline.Legislacao)));
         Assert.Equal(("0%", "Perguntas: 0", s.colorReprovado), Read(row(Discipline.MeioAmbiente)));
+        Assert.Equal(("29%", "Perguntas: 100", s.colorReprovado), Read(row(Discipline.PrimeirosSocorros)));
         Assert.Equal(("3", "1", "75%"), (s.countSuccessText!.text, s.countFailedText!.text, s.percentageGeralText!.text));
         var baliza = s.itensPratico.Single(i => i.id == "Baliza Esquerda");
         Assert.Equal(("33%", "Provas: 3", s.colorReprovado), (baliza.percentageText!.text, baliza.numberOfTestsText!.text, baliza.percentageText.color));
