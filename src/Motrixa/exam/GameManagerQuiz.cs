@@ -18,9 +18,8 @@ public partial class GameManagerQuiz : SingletonBehaviour<GameManagerQuiz>
     public float configuredMinutes = -1f;
 
     // Scene wiring: the menu manager and the dialog (each may be absent) and the way back to the menu.
-    // MERGE: adapters of IQuizScreens over the menu manager and of IQuizDialog over the dialog screen, once those managers exist.
-    public IQuizScreens? screens;
-    public IQuizDialog? dialog;
+    public IQuizScreens? screens = new MenuManagerQuizScreens();
+    public IQuizDialog? dialog = new DialogScreenQuizDialog();
     public IQuizNavigation? navigation = new ScenePackQuizNavigation();
 
     QuizSession? session;

@@ -16,8 +16,8 @@ public class GameManagerQuizMotrixa : GameManagerQuiz, IQuizMenuClickSound
         public Discipline discipline;
     }
 
-    // MERGE: an AudioSource in place of this interface once the engine has audio sources.
-    public IMenuClickSound? menuClickAudioSource;
+    /// <summary>Plays its clip for menu clicks (scene-set; may be absent).</summary>
+    public AudioSource? menuClickAudioSource;
     public DisciplineImage[] temp = [];
     /// <summary>The exam's discipline (one of the five or Completo), set at each reset.</summary>
     public Discipline d = Discipline.Completo;
@@ -45,5 +45,8 @@ public class GameManagerQuizMotrixa : GameManagerQuiz, IQuizMenuClickSound
         TrafficStatistics.Instance.Save();
     }
 
-    public void PlayMenuAudio() => menuClickAudioSource?.PlayOneShot();
+    public void PlayMenuAudio()
+    {
+        if (menuClickAudioSource != null) menuClickAudioSource.PlayOneShot(menuClickAudioSource.clip);
+    }
 }

@@ -7,7 +7,8 @@ public static class AppShell
     /// <summary>Scenes of the shell itself (the persistent scene is added by <see cref="Start"/>).</summary>
     public static void AddScenes(SceneCatalog catalog)
     {
-        catalog.Add(new MainMenuPlaceholderScene());
+        catalog.Add(new MainMenuScene());
+        catalog.Add(new QuizScene());
         catalog.Add(new TownScene());
     }
 

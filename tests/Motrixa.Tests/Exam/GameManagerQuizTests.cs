@@ -214,21 +214,16 @@ public class GameManagerQuizTests : ExamTest
         Assert.True(exam.Session.running);
     }
 
-    sealed class CountingClick : IMenuClickSound
-    {
-        public int played;
-        public void PlayOneShot() => played++;
-    }
-
     [Fact]
     public void A_button_click_plays_the_exam_click_sound_once_and_nothing_without_one()
     {
         var exam = new Exam(ExamFixture.Bank(("Mecanica", 45)), "Mecanica", 10);
         var button = new GameObject("Button").AddComponent<OrvPackages.Audio.ButtonClickPlayAudio>();
         button.PlayClick(); // no source set: silent
-        var click = new CountingClick();
+        var click = new GameObject("Click").AddComponent<AudioSource>();
+        click.clip = AudioClip.Tone("click", 1200f, 0.04f);
         exam.manager.menuClickAudioSource = click;
         button.PlayClick(true);
-        Assert.Equal(1, click.played);
+        Assert.Equal(1, click.OneShotCount);
     }
 }

@@ -20,6 +20,11 @@ public class QuizNavigationTests : ExamTest
 
         var manager = new GameObject("Quiz").AddComponent<GameManagerQuizMotrixa>();
         Assert.IsType<ScenePackQuizNavigation>(manager.navigation);
+        // The app's dialog says why; its OK goes back.
+        var dialog = OrvPackages.Menu.DialogScreen.Instance!;
+        Assert.True(shell.StepUntil(() => dialog.IsOpen, 60));
+        Assert.Equal(GameManagerQuiz.LoadFailedMessage, dialog.messageText!.text);
+        dialog.OkAction();
         Assert.True(shell.StepUntil(() => manager.Session == null && !loader.IsLoading && shell.PackScenes().SequenceEqual([sceneAfter])
             && (logged == null || shell.Logged(logged)), 600));
         Assert.Equal(menuPackKnown ? "MainMenuPack" : "QuizMotrixaPack", loader.currentScenePack!.id);

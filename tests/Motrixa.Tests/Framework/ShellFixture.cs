@@ -20,7 +20,7 @@ sealed class ShellFixture : IDisposable
     public SceneManager Loader = null!;
     readonly string home = Directory.CreateTempSubdirectory("motrixa-shell-").FullName;
 
-    public static readonly string[] TestScenes = ["A", "B", "C", MainMenuPlaceholderScene.SceneName];
+    public static readonly string[] TestScenes = ["A", "B", "C", MainMenuScene.SceneName];
 
     sealed class Bootstrap(ShellFixture f) : AppBootstrap
     {
@@ -76,7 +76,7 @@ sealed class ShellFixture : IDisposable
         AllScenes = scenes.Select(s => (SceneConfig?)new SceneConfig { sceneName = s, isActiveScene = s == scenes[0] }).ToList(),
     };
 
-    public static ScenePack Menu() => Pack("MainMenuPack", MainMenuPlaceholderScene.SceneName);
+    public static ScenePack Menu() => Pack("MainMenuPack", MainMenuScene.SceneName);
 
     /// <summary>Loads the persistent scene with these packs and steps one frame.</summary>
     public SceneManager Start(ScenePack?[]? packs, float minLoadingTime = 0.1f, bool initOnStart = false)

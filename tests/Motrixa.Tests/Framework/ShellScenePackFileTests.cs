@@ -50,7 +50,7 @@ public sealed class ShellScenePackFileTests : IDisposable
         Assert.Equal("MainMenuPack", loader.currentScenePack!.id);
         Assert.Equal("MainMenu", SceneManagement.GetActiveScene().name);
         Assert.Contains(EngineObject.FindObjectsByType<Text>(), t => t.text == "Motrixa");
-        Assert.Contains(EngineObject.FindObjectsByType<Text>(), t => t.text == MainMenuPlaceholderScene.Warning);
+        Assert.Contains(EngineObject.FindObjectsByType<Text>(), t => t.text == MainMenuScene.Line);
         Assert.Equal("MainMenu", Camera.main!.gameObject.scene.name);
         var box = GameObject.Find("Box")!.transform;
         var before = box.rotation;

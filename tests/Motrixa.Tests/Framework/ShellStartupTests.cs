@@ -24,7 +24,7 @@ public sealed class ShellStartupTests : IDisposable
             Assert.Equal("onPlayerLoaded", boot.Settings.GetString(AppBootstrap.HostSection, "playerLoadedMethod"));
             var store = Assert.IsType<FilePreferenceStore>(PlayerPrefs.Store);
             Assert.Equal(Path.Combine(home, "config", FilePreferenceStore.DefaultFileName), store.FilePath);
-            Assert.True(runtime.Catalog.Contains(MainMenuPlaceholderScene.SceneName));
+            Assert.True(runtime.Catalog.Contains(MainMenuScene.SceneName));
         }
         finally
         {

@@ -6,8 +6,8 @@ using OrvPackages.SceneManager;
 namespace Motrixa.Tests.Window;
 
 /// <summary>
-/// The real program in a real window: the loading screen first, then the main menu pack with its
-/// text and 3D view where the engine says they are; host messages shown on top.
+/// The real program in a real window: the loading screen first, then the menu pack's discipline
+/// choice with its banner text and small 3D view where the engine says they are; host messages shown on top.
 /// </summary>
 public class StartScreenWindowTests : IDisposable
 {
@@ -19,10 +19,10 @@ public class StartScreenWindowTests : IDisposable
     static (int x, int y) Projected(string objectName)
     {
         var catalog = new SceneCatalog();
-        catalog.Add(new MainMenuPlaceholderScene());
+        catalog.Add(new MainMenuScene());
         var runtime = new EngineRuntime(catalog);
         runtime.Screen.SetSize(DesktopRun.Width, DesktopRun.Height);
-        SceneManagement.LoadScene(MainMenuPlaceholderScene.SceneName);
+        SceneManagement.LoadScene(MainMenuScene.SceneName);
         runtime.Step(1f / 60);
         var p = Camera.main!.WorldToScreenPoint(GameObject.Find(objectName)!.transform.position);
         return ((int)Math.Round(p.X), DesktopRun.Height - (int)Math.Round(p.Y));
@@ -46,20 +46,28 @@ public class StartScreenWindowTests : IDisposable
         var marker = DesktopRun.Pixel(img, mx, my);
         Assert.True(marker.b > marker.r + 60 && marker.b > marker.g, $"marker colour expected at ({mx}, {my}), found {marker}");
 
-        int bannerBottom = (int)(DesktopRun.Height * MainMenuPlaceholderScene.BannerHeight);
-        Color32 banner = MainMenuPlaceholderScene.BannerColor;
+        int bannerBottom = (int)MainMenuScene.BannerHeight;
+        Color32 banner = MainMenuScene.BannerColor;
         var corner = DesktopRun.Pixel(img, 10, 10);
         Assert.True(Near(corner, banner, 12), $"banner colour {banner} expected at the top left, found {corner}");
 
-        int white = DesktopRun.Count(img, 0, 0, DesktopRun.Width, bannerBottom / 2, White);
-        int yellow = DesktopRun.Count(img, 0, bannerBottom / 2, DesktopRun.Width, bannerBottom, (r, g, b) => r > 180 && g > 150 && b < 120);
+        int white = DesktopRun.Count(img, 0, 0, DesktopRun.Width, 84, White);
+        int yellow = DesktopRun.Count(img, 0, 84, DesktopRun.Width, bannerBottom, (r, g, b) => r > 180 && g > 150 && b < 120);
         Assert.True(white > 800, $"title text: {white} white pixels in the upper banner");
-        Assert.True(yellow > 800, $"warning text: {yellow} yellow pixels in the lower banner");
+        Assert.True(yellow > 800, $"accented line: {yellow} yellow pixels in the lower banner");
 
-        var sky = DesktopRun.Pixel(img, 10, bannerBottom + 12);
-        Assert.True(sky.b > 180 && sky.b > sky.r, $"sky expected below the banner, found {sky}");
-        var ground = DesktopRun.Pixel(img, 10, DesktopRun.Height - 10);
-        Assert.True(ground.g > ground.r && ground.g > ground.b, $"ground expected at the bottom, found {ground}");
+        // The 3D view is a panel beside the discipline choice: sky at its top, ground at its bottom, paper around it.
+        var view = MainMenuScene.ViewPanel;
+        var sky = DesktopRun.Pixel(img, (int)view.x + 10, (int)view.y + 12);
+        Assert.True(sky.b > 180 && sky.b > sky.r, $"sky expected at the top of the 3D view, found {sky}");
+        var ground = DesktopRun.Pixel(img, (int)view.x + 10, (int)view.yMax - 10);
+        Assert.True(ground.g > ground.r && ground.g > ground.b, $"ground expected at the bottom of the 3D view, found {ground}");
+        Color32 paper = OrvPackages.Traffic.ExamLayout.Paper;
+        var left = DesktopRun.Pixel(img, 20, DesktopRun.Height - 20);
+        Assert.True(Near(left, paper, 10), $"menu paper {paper} expected at the bottom left, found {left}");
+        // The discipline buttons' captions, white on blue.
+        int captions = DesktopRun.Count(img, 40, bannerBottom + 90, 830, bannerBottom + 374, White);
+        Assert.True(captions > 1500, $"discipline captions: {captions} white pixels");
     }
 
     [WindowFact]

@@ -1,0 +1,27 @@
+using Motor;
+using OrvPackages.Menu;
+
+namespace NewUI;
+
+/// <summary>The discipline choice of the theory exam.</summary>
+public class ScreenLevelsTeorico : SimpleScreen
+{
+    public override void SetScreenData(Dictionary<string, object> dic) { }
+    public override void ResetScreenData() { }
+
+    /// <summary>Bound to the discipline buttons, each passing a member name of the disciplines.</summary>
+    public void OnClickDiscipline(string discipline)
+    {
+        Analystics.LoadLevelTeorico();
+        Analystics.LoadTeoricoDiscipline(discipline);
+        var storage = StorageManager.Instance;
+        if (storage == null) Debug.LogError("Menu: no storage to keep the exam mode");
+        else storage.Save(MotrixaConstants.StorageKeys.QuizMode, discipline);
+        MenuScreenIds.Open(MenuScreenIds.screenConfigTeorico);
+    }
+
+    public void OnClickBack() => MenuScreenIds.Open(MenuScreenIds.screenMain);
+
+    /// <summary>The statistics, reached from here until the main screen holds its button.</summary>
+    public void OnClickEstatisticas() => MenuScreenIds.Open(MenuScreenIds.screenEstatisticas);
+}
