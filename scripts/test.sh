@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds everything with warnings as errors and runs both test projects.
 # On a fresh Debian machine (as root) it first installs what the window tests need:
-# a virtual display (xvfb, xauth), software OpenGL (Mesa) and xdotool to send it input.
+# a virtual display (xvfb, xauth), software OpenGL (Mesa), and xdotool and setxkbmap to send it input.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -9,7 +9,7 @@ installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q 'ok instal
 
 if command -v dpkg-query >/dev/null 2>&1; then
   need=()
-  for p in xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri xdotool; do installed "$p" || need+=("$p"); done
+  for p in xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri xdotool x11-xkb-utils; do installed "$p" || need+=("$p"); done
   if [ ${#need[@]} -gt 0 ]; then
     if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
       echo "test.sh: installing ${need[*]}"
