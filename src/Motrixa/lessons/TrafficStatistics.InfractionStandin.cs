@@ -1,6 +1,6 @@
 namespace OrvPackages.Traffic;
 
-// MERGE: stand-in for the infraction-table row until the infraction record lands; delete this file then.
+// The infraction-table row as the statistics record stores it, until the infraction record owns the type.
 // The stored form is the same: name, infEnum, gravity and rule, the enumerations as numbers.
 public sealed class Infraction
 {
