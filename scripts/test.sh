@@ -26,5 +26,11 @@ fi
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 # The window tests run the built desktop program, so the whole solution is built first.
 dotnet build Motrixa.slnx -c Release -warnaserror -nologo -v q
-dotnet test tests/Engine.Tests -c Release --no-build -nologo
-dotnet test tests/Motrixa.Tests -c Release --no-build -nologo
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+dotnet test tests/Engine.Tests -c Release --no-build -nologo | tee -a "$log"
+dotnet test tests/Motrixa.Tests -c Release --no-build -nologo | tee -a "$log"
+# One closing line over both projects.
+awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { k = $i; v = $(i + 1); sub(/,/, "", v);
+       if (k == "Failed:") f += v; else if (k == "Passed:") p += v; else if (k == "Skipped:") s += v } }
+     END { printf "Tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
