@@ -54,7 +54,8 @@ public static class QuestionBankParser
             reason = $"answer count '{fields[1]}' is not a whole number of zero or more";
             return null;
         }
-        if (fields.Length < n + 4) { reason = $"{n} answers need at least {n + 4} fields, found {fields.Length}"; return null; }
+        // In long: a count near int.MaxValue would wrap and pass the test.
+        if (fields.Length < n + 4L) { reason = $"{n} answers need at least {n + 4L} fields, found {fields.Length}"; return null; }
 
         var question = new Question(n) { question = fields[0] };
         for (int a = 0; a < n; a++) SetAnswer(question.answers[a], fields[a + 2]);

@@ -62,6 +62,7 @@ public class QuestionBankParserTests
     [InlineData($"Q|-1|a{M}|b|c|d|Legislacao|", 1, "answer count")]
     [InlineData($"Q|4|a{M}|b|c|d|Legislacao", 1, "at least 8 fields")]
     [InlineData($"Q|2|a{M}|b|Legislacao", 1, "at least 6 fields")]
+    [InlineData($"Q|2147483647|a{M}|b|c|d|Legislacao|", 1, "found 8")] // a count near int.MaxValue must not overflow
     [InlineData("Q|4|a|b|c|d|Legislacao|", 1, "no answer carries")]
     [InlineData("just text", 1, "no answer count")]
     public void A_bad_line_fails_the_read_naming_its_line(string text, int line, string reason)
