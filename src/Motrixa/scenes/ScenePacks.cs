@@ -38,7 +38,8 @@ public static partial class ScenePacks
         if (!File.Exists(path)) { errors.Add($"{label}: file not found"); return files; }
         using var doc = ParseDocument(label, File.ReadAllText(path), errors);
         if (doc == null) return files;
-        if (!doc.RootElement.TryGetProperty("packs", out var list) || list.ValueKind != JsonValueKind.Array)
+        if (doc.RootElement.ValueKind != JsonValueKind.Object
+            || !doc.RootElement.TryGetProperty("packs", out var list) || list.ValueKind != JsonValueKind.Array)
         {
             errors.Add($"{label}: packs: expected a list of pack file names");
             return files;

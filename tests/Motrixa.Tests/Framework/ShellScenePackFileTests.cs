@@ -87,6 +87,19 @@ public sealed class ShellScenePackFileTests : IDisposable
         Assert.Empty(load.Packs);
     }
 
+    [Theory]
+    [InlineData("[ \"p.json\" ]")]
+    [InlineData("\"p.json\"")]
+    [InlineData("{ \"packs\": \"p.json\" }")]
+    public void An_index_that_is_not_an_object_with_a_list_is_reported_and_gives_no_packs(string index)
+    {
+        File.WriteAllText(Path.Combine(dir, "packs.json"), index);
+        File.WriteAllText(Path.Combine(dir, "p.json"), "{ \"id\": \"P\", \"scenes\": [ { \"sceneName\": \"A\" } ] }");
+        var load = ScenePacks.LoadFolder(dir, catalog);
+        Assert.Equal("packs/packs.json: packs: expected a list of pack file names", Assert.Single(load.Errors));
+        Assert.Empty(load.Packs);
+    }
+
     [Fact]
     public void Strings_keep_their_order_and_the_first_of_a_name_wins()
     {
