@@ -13,6 +13,8 @@ public sealed class NetRequestOperation : AsyncOperation
     static HttpClient MakeClient(bool useProxy) =>
         new(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = useProxy }) { Timeout = Timeout.InfiniteTimeSpan };
 
+    const double MaxTimerSeconds = (uint.MaxValue - 1) / 1000.0;
+
     readonly CancellationTokenSource cancel = new();
     volatile bool finishedOnWorker;
     volatile bool aborted;
@@ -23,7 +25,8 @@ public sealed class NetRequestOperation : AsyncOperation
 
     internal void Begin()
     {
-        if (webRequest.timeout > 0) cancel.CancelAfter(TimeSpan.FromSeconds(webRequest.timeout));
+        // A time-out longer than a timer can hold (about 49 days, or infinity) is as good as none.
+        if (webRequest.timeout > 0 && webRequest.timeout <= MaxTimerSeconds) cancel.CancelAfter(TimeSpan.FromSeconds(webRequest.timeout));
         _ = Task.Run(RunAsync);
     }
 

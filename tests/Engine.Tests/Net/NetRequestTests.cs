@@ -100,6 +100,17 @@ public sealed class NetRequestTests : IDisposable
         Assert.Equal((1, 0L, true, "Request timeout"), (completions, request.responseCode, request.isTimedOut, op.error));
     }
 
+    [Theory]
+    [InlineData(1e7f)]   // about 116 days: past the longest delay a cancellation timer takes
+    [InlineData(float.PositiveInfinity)]
+    public void A_time_out_too_long_to_schedule_waits_for_the_answer(float seconds)
+    {
+        var request = new NetRequest(prefix + "echo") { timeout = seconds };
+        var op = request.SendWebRequest();
+        Assert.True(StepRealTime(() => op.isDone));
+        Assert.Equal((200L, (string?)null, false), (request.responseCode, request.error, request.isTimedOut));
+    }
+
     [Fact]
     public void A_refused_connection_reports_the_platform_text()
     {
