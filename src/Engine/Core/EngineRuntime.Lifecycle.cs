@@ -9,6 +9,7 @@ public sealed partial class EngineRuntime
     readonly List<Behaviour> liveBehaviours = new();
     readonly List<Behaviour> pendingStart = new();
     readonly List<(EngineObject obj, float at)> destroyQueue = new();
+    readonly List<EngineObject> dueDestroys = new();
     static readonly Dictionary<(Type, string), bool> overrides = new();
 
     sealed class DeferScope(EngineRuntime r) : IDisposable
@@ -165,12 +166,23 @@ public sealed partial class EngineRuntime
         }
     }
 
+    // PERF: plain loops over a kept list; this runs every frame, also while delayed destroys wait.
     void ProcessDestroys()
     {
         if (destroyQueue.Count == 0) return;
         float now = Time.time;
-        var due = destroyQueue.Where(d => d.at <= now).ToList();
-        destroyQueue.RemoveAll(d => d.at <= now);
-        foreach (var (obj, _) in due) DestroyNow(obj);
+        int kept = 0;
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var d = destroyQueue[i];
+            if (d.at <= now) dueDestroys.Add(d.obj);
+            else destroyQueue[kept++] = d;
+        }
+        destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
+        try
+        {
+            foreach (var obj in dueDestroys) DestroyNow(obj);
+        }
+        finally { dueDestroys.Clear(); }
     }
 }

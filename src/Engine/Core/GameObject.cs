@@ -161,7 +161,8 @@ public sealed partial class GameObject : EngineObject
             if (includeInactive || t.gameObject.activeInHierarchy) t.gameObject.GetComponents(list);
         return list.ToArray();
     }
-    internal IReadOnlyList<Component> AllComponents => components;
+    // The list itself, not an interface, so per-frame walks (UI draw, raycasts, events) enumerate without garbage.
+    internal List<Component> AllComponents => components;
 
     /// <summary>First active object of this name over the loaded scenes; a path "a/b" walks children.</summary>
     public static GameObject? Find(string name) => EngineRuntime.Current.FindObjectByName(name);

@@ -116,6 +116,8 @@ public sealed class InputState
     public bool anyKeyDown => held.Except(prevHeld).Any() || pointers.Values.Any(p => p.pressed && !WasPressed(p.id));
 
     public IReadOnlyCollection<PointerState> Pointers => pointers.Values;
+    // The concrete collection, so the per-frame walk of the event system does not box an enumerator.
+    internal Dictionary<int, PointerState>.ValueCollection PointerValues => pointers.Values;
     public bool TryGetPointer(int id, out PointerState p) => pointers.TryGetValue(id, out p);
     bool WasPressed(int id) => prevPointers.TryGetValue(id, out var p) && p.pressed;
     bool IsPressed(int id) => pointers.TryGetValue(id, out var p) && p.pressed;

@@ -43,18 +43,36 @@ internal sealed class SceneOperations(EngineRuntime runtime)
         }
         var scene = new Scene(name, nextHandle++);
         runtime.LoadedScenes.Add(scene);
+        var previousActive = runtime.ActiveScene;
         runtime.ActiveScene ??= scene;
         var previous = runtime.BuildingScene;
         runtime.BuildingScene = scene;
+        bool built = false;
         try
         {
             using (runtime.DeferLifecycle())
             {
-                try { def.Build(scene); }
-                catch (Exception e) { Debug.LogException(e, $"building scene '{name}'"); }
+                try
+                {
+                    def.Build(scene);
+                    built = true;
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e, $"building scene '{name}'");
+                    // A half-built scene is not a loaded one: its objects go before they wake.
+                    foreach (var root in scene.roots.ToArray()) runtime.DestroyNow(root);
+                    scene.roots.Clear();
+                }
             }
         }
         finally { runtime.BuildingScene = previous; }
+        if (!built)
+        {
+            runtime.LoadedScenes.Remove(scene);
+            runtime.ActiveScene = previousActive;
+            return null;
+        }
         scene.isLoaded = true;
         SceneManagement.RaiseLoaded(scene);
         return scene;

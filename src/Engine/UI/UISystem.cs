@@ -68,8 +68,11 @@ public sealed class UISystem : IRuntimeSystem
         try { Events.Process(); }
         catch (Exception e) { Debug.LogException(e, "UI events"); }
         var screen = EngineRuntime.Current.Screen;
-        foreach (var c in RootCanvasesInOrder())
+        // Indexed loops over the sorted list: a foreach over the returned interface would box an enumerator each frame.
+        var roots = RootCanvasesInOrder();
+        for (int i = 0; i < roots.Count; i++)
         {
+            var c = roots[i];
             var scaler = c.GetComponent<CanvasScaler>();
             if (scaler != null && scaler.isActiveAndEnabled) c.scaleFactor = scaler.ScaleFor(screen.width, screen.height);
             c.FitToScreen(screen.width, screen.height);
@@ -81,8 +84,10 @@ public sealed class UISystem : IRuntimeSystem
         }
         DrawList.Clear();
         WorldDrawList.Clear();
-        foreach (var c in RootCanvasesInOrder())
+        roots = RootCanvasesInOrder();
+        for (int i = 0; i < roots.Count; i++)
         {
+            var c = roots[i];
             bool world = c.renderMode == RenderMode.WorldSpace;
             target = world ? WorldDrawList : DrawList;
             space = world ? c.transform.worldToLocalMatrix : Matrix4x4.Identity;
@@ -107,7 +112,7 @@ public sealed class UISystem : IRuntimeSystem
         }
         foreach (var comp in go.AllComponents)
             if (comp is Graphic graphic && graphic.isActiveAndEnabled) Add(graphic, alpha);
-        foreach (var child in t.children) Emit(child, alpha);
+        foreach (var child in t.childList) Emit(child, alpha);
         clipStack.RemoveRange(clipStack.Count - clips, clips);
     }
 
@@ -137,14 +142,17 @@ public sealed class UISystem : IRuntimeSystem
             cmd.Canvas = canvas;
             cmd.Texture = g.mainTexture;
             cmd.Clip = clip;
-            foreach (var v in mesh.Vertices)
+            // Indexed loops: the mesh lists are read-only interfaces, whose foreach would box an enumerator per graphic.
+            var vertices = mesh.Vertices;
+            for (int i = 0; i < vertices.Count; i++)
             {
-                var w = v;
-                w.position = Vector3.Transform(v.position, m);
-                w.color = Tint(v.color, tint);
+                var w = vertices[i];
+                w.position = Vector3.Transform(w.position, m);
+                w.color = Tint(w.color, tint);
                 cmd.Vertices.Add(w);
             }
-            foreach (int i in mesh.Indices) cmd.Indices.Add(i);
+            var indices = mesh.Indices;
+            for (int i = 0; i < indices.Count; i++) cmd.Indices.Add(indices[i]);
         }
         if (g is Text text && text.Lines.Count > 0)
         {
@@ -167,8 +175,10 @@ public sealed class UISystem : IRuntimeSystem
         cmd.FontSize = text.LaidOutFontSize * scale;
         cmd.TextColor = (shadow == null ? text.color : shadow.ShadowColorFor(text.color)) * tint;
         var offset = shadow?.effectDistance ?? Vector2.Zero;
-        foreach (var (line, topLeft) in text.Lines)
+        var lines = text.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var (line, topLeft) = lines[i];
             var p = Vector3.Transform(new Vector3(topLeft + offset, 0), m);
             cmd.Lines.Add((line, new Vector2(p.X, p.Y)));
         }

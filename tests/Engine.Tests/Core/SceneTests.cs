@@ -34,6 +34,11 @@ public class SceneTests
         var catalog = new SceneCatalog();
         foreach (var name in new[] { "Persistent", "MenuA", "MenuB" })
             catalog.Add(name, _ => new GameObject($"{name}Root").AddComponent<Marker>());
+        catalog.Add("Broken", _ =>
+        {
+            new GameObject("BrokenRoot").AddComponent<Marker>();
+            throw new InvalidDataException("a broken scene file");
+        });
         runtime = new EngineRuntime(catalog);
     }
 
@@ -70,6 +75,27 @@ public class SceneTests
         Assert.Contains("MenuARoot.OnDestroy", log);
         Assert.Empty(SceneManagement.LoadedScenes);
         Assert.Null(SceneManagement.UnloadSceneAsync("MenuA"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_whose_builder_throws_fails_and_leaves_nothing_half_built(bool async)
+    {
+        using var capture = new LogCapture();
+        if (async)
+        {
+            var op = SceneManagement.LoadSceneAsync("Broken")!;
+            Assert.True(runtime.StepUntil(() => op.isDone, 5));
+            Assert.NotNull(op.error);
+        }
+        else Assert.Null(SceneManagement.LoadScene("Broken"));
+
+        Assert.Empty(SceneManagement.LoadedScenes);
+        Assert.False(SceneManagement.GetActiveScene().IsValid);
+        Assert.Null(GameObject.Find("BrokenRoot"));
+        Assert.DoesNotContain("BrokenRoot.Awake", log);
+        Assert.Contains(capture.Lines, l => l.text.Contains("a broken scene file", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class EventSystem
         var input = EngineRuntime.Current.Input;
         if (selected != null && (!selected.IsAlive || !selected.activeInHierarchy)) SetSelectedGameObject(null);
         seen.Clear();
-        foreach (var p in input.Pointers)
+        foreach (var p in input.PointerValues)
         {
             seen.Add(p.id);
             if (!pointers.TryGetValue(p.id, out var data))
@@ -93,6 +93,12 @@ public sealed class EventSystem
         var before = data.pointerEnter;
         data.pointerEnter = hit;
         if (ReferenceEquals(before, hit) && (hit == null || hit.IsAlive)) return;
+        HoverChanged(data, hit);
+    }
+
+    // Apart from Hover, so the handler closures are only made when the hovered object changed.
+    void HoverChanged(PointerEventData data, GameObject? hit)
+    {
         previous.Clear();
         previous.AddRange(data.hovered);
         data.hovered.Clear();
@@ -126,6 +132,12 @@ public sealed class EventSystem
     void Drag(PointerEventData data)
     {
         if (data.pointerDrag == null || data.delta == Vector2.Zero) return;
+        DragMoved(data);
+    }
+
+    // Apart from Drag, so a pointer held still makes no handler closures.
+    void DragMoved(PointerEventData data)
+    {
         if (!data.dragging && (!data.useDragThreshold || Vector2.Distance(data.position, data.pressPosition) >= pixelDragThreshold))
         {
             ExecuteEvents.Execute<IBeginDragHandler>(data.pointerDrag, h => h.OnBeginDrag(data));

@@ -56,7 +56,7 @@ internal sealed class GraphicRaycaster
             if (comp is IClipRegion region && region.ClipsNow) { clipStack.Add(region.ScreenClipRect); clips++; }
         foreach (var comp in go.AllComponents)
             if (comp is Graphic g && g.isActiveAndEnabled && g.raycastTarget) walk.Add((g, clipTest && !InsideClips(point)));
-        foreach (var child in t.children) Walk(child, point, clipTest);
+        foreach (var child in t.childList) Walk(child, point, clipTest);
         clipStack.RemoveRange(clipStack.Count - clips, clips);
     }
 

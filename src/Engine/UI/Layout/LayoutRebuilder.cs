@@ -21,7 +21,7 @@ public static class LayoutRebuilder
     static void Calculate(Transform t, Action<ILayoutElement> calc)
     {
         if (!t.gameObject.activeSelf) return;
-        foreach (var child in t.children) Calculate(child, calc);
+        foreach (var child in t.childList) Calculate(child, calc);
         var own = t.gameObject.AllComponents;
         for (int i = 0; i < own.Count; i++)
             if (own[i] is ILayoutElement e && Usable(own[i])) calc(e);
@@ -35,7 +35,7 @@ public static class LayoutRebuilder
             if (own[i] is ILayoutSelfController s && Usable(own[i])) set(s);
         for (int i = 0; i < own.Count; i++)
             if (own[i] is ILayoutController g && own[i] is not ILayoutSelfController && Usable(own[i])) set(g);
-        foreach (var child in t.children) Control(child, set);
+        foreach (var child in t.childList) Control(child, set);
     }
 
     /// <summary>The per-frame pass over every screen and world canvas.</summary>
