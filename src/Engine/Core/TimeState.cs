@@ -32,7 +32,7 @@ public static class Time
 {
     static TimeState T => EngineRuntime.Current.Time;
     /// <summary>Scaled frame time; the fixed delta inside FixedUpdate.</summary>
-    public static float deltaTime => T.inFixedTimeStep ? T.fixedDeltaTime * T.timeScale : T.deltaTime;
+    public static float deltaTime => T.inFixedTimeStep ? T.fixedDeltaTime : T.deltaTime;
     public static float unscaledDeltaTime => T.unscaledDeltaTime;
     public static float smoothDeltaTime => T.smoothDeltaTime;
     public static float fixedDeltaTime { get => T.fixedDeltaTime; set => T.fixedDeltaTime = value; }
