@@ -115,6 +115,11 @@ public sealed partial class EngineRuntime
     internal void RequestDestroy(EngineObject? obj, float delay)
     {
         if (!EngineObject.Alive(obj) || obj!.destroyPending) return;
+        if (obj is Transform t)
+        {
+            Debug.LogError($"{t.name}: destroy the object, not its transform");
+            return;
+        }
         if (delay > 0f) { destroyQueue.Add((obj, Time.time + delay)); return; }
         obj.destroyPending = true;
         destroyQueue.Add((obj, float.NegativeInfinity));
@@ -126,7 +131,7 @@ public sealed partial class EngineRuntime
         switch (obj)
         {
             case GameObject go: DestroyTree(go, true); break;
-            case Transform t: throw new InvalidOperationException($"{t.name}: destroy the object, not its transform");
+            case Transform t: Debug.LogError($"{t.name}: destroy the object, not its transform"); break;
             case Component c: DestroyComponent(c); break;
             default: obj!.destroyed = true; break;   // assets (textures, sprites) only die
         }

@@ -143,4 +143,18 @@ public class LifecycleTests
         Assert.Same(copy.transform.GetChild(0), h2.refs[0]);
         Assert.NotSame(root.GetComponent<Holder>()!.refs, h2.refs);
     }
+
+    [Fact]
+    public void Destroying_a_transform_is_refused_and_the_other_destroys_still_happen()
+    {
+        var a = Make("a");
+        var b = Make("b");
+        using var log = new LogCapture();
+        EngineObject.Destroy(a.transform);
+        EngineObject.Destroy(b.gameObject);
+        EngineRuntime.Current.Step(1f / 60);
+        Assert.True(a.IsAlive);
+        Assert.False(b.IsAlive);
+        Assert.True(log.Has("destroy the object, not its transform"));
+    }
 }
