@@ -63,19 +63,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>Writes pending changes to disk (temp file, flush, rename). A failure is logged and retried at the next save.</summary>
-    public void Save()
+    public bool Save()
     {
         lock (gate)
         {
-            if (!dirty) return;
+            if (!dirty) return true;
             try
             {
                 AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(ToFileForm(), fileOptions));
                 dirty = false;
+                return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
                 Debug.LogError($"Preferences could not be saved to '{FilePath}': {e.Message}");
+                return false;
             }
         }
     }

@@ -12,8 +12,8 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     void DeleteKey(string key);
     void DeleteAll();
-    /// <summary>Writes the store to its backing file.</summary>
-    void Save();
+    /// <summary>Writes the store to its backing file; false when it could not (the change stays pending).</summary>
+    bool Save();
 }
 
 /// <summary>A store kept in memory only (tests; the fallback when no folder can be written).</summary>
@@ -30,7 +30,11 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void SetString(string key, string value) => values[key] = value ?? "";
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();
-    public void Save() => SaveCount++;
+    public bool Save()
+    {
+        SaveCount++;
+        return true;
+    }
 }
 
 /// <summary>Static access to the process's preference store.</summary>
@@ -46,5 +50,5 @@ public static class PlayerPrefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
-    public static void Save() => Store.Save();
+    public static bool Save() => Store.Save();
 }

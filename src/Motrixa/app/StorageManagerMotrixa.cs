@@ -17,7 +17,8 @@ public partial class StorageManagerMotrixa : StorageManager
     public override StorageResult Save<T>(string key, T data)
     {
         PrefsManager.Save(key, data);
-        return StorageResult.Ok();
+        // The flush above may have failed (a full disk, a read-only folder): asking again tells, and retries.
+        return Motor.PlayerPrefs.Save() ? StorageResult.Ok() : StorageResult.Error("Não foi possível gravar os dados.");
     }
 
     public override void SaveAsync<T>(string key, T data, StorageFinished? finished)

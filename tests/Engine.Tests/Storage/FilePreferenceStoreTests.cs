@@ -96,11 +96,11 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.SetInt("a", 1);
         using (var log = new LogCapture())
         {
-            store.Save();
+            Assert.False(store.Save());
             Assert.Contains(log.Errors, e => e.Contains("could not be saved", StringComparison.Ordinal));
         }
         File.Delete(blocked);
-        store.Save();
+        Assert.True(store.Save());
         Assert.Equal(1, new FilePreferenceStore(blocked).GetInt("a"));
     }
 
