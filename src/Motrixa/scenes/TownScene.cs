@@ -26,7 +26,7 @@ public sealed class TownScene : ISceneDefinition
             return;
         }
         TownDressing.Build(rig);
-        TownSignals.Build(manager, rig);
+        TownSignals.Build(manager);
         var junction = rig.city.blocks.First(b => b.name == GridTownGenerator.LightJunction).transform.position;
         var cam = Camera(junction);
         cam.gameObject.AddComponent<TownDevKeys>().manager = manager;

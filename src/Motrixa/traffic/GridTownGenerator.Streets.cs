@@ -101,7 +101,8 @@ public sealed partial class GridTownGenerator
         foreach (var (name, dz) in new[] { ("Trilho_1", -0.72f), ("Trilho_2", 0.72f) })
         {
             var centre = t.TransformPoint((start + end) / 2f + new Vector3(0, 0.075f, dz));
-            boxes.Add(new TownBox(block.name + "/" + name, centre, new Vector3((end - start).Length(), 0.15f, 0.1f), t.eulerAngles.Y + 90f, "Untagged", "Default", TownBoxKind.Model));
+            // The box's length lies along the block's x, the way the rails run.
+            boxes.Add(new TownBox(block.name + "/" + name, centre, new Vector3((end - start).Length(), 0.15f, 0.1f), t.eulerAngles.Y, "Untagged", "Default", TownBoxKind.Model));
         }
     }
 

@@ -66,12 +66,15 @@ public sealed partial class GridTownGenerator
         BikePath();
         GroundBoxes();
         RecordTriggers();
+        Markings();
+        Signs();
         writer.Baker.groundProbe = new BoxGroundProbe(boxes.Where(b => b.layer == "Ground"));
         bindings.Attach(writer.Baker);
         return new TownRig
         {
             writer = writer, boxes = boxes, bindings = bindings, stopGroups = stopGroups,
             lightIds = new[] { LightJunction + "_SemaphoreMaster" },
+            markings = markings, signs = signs,
         };
     }
 

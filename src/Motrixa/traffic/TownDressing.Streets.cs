@@ -6,7 +6,7 @@ namespace OrvPackages.Traffic;
 
 public sealed partial class TownDressing
 {
-    const float DashLength = 2f, DashGap = 2f, LineWidth = 0.15f, EdgeInset = 0.25f;
+    const float LineWidth = 0.15f, EdgeInset = 0.25f;
     const float CurbWidth = 0.2f, CurbHeight = 0.18f;
 
     void Block(TrafficBlock block)
@@ -14,12 +14,11 @@ public sealed partial class TownDressing
         var t = block.transform;
         if (block.volumeShape == null) return;
         float halfLength = block.volumeShape.size.Z / 2f;
-        if (block.name == "Ciclovia")
-            Strip(TownPalette.BikeLane, t, block.volumeShape.size.X, 0f, true, new(0, AsphaltY + 0.01f, -halfLength), new(0, AsphaltY + 0.01f, halfLength));
-        else if (block.name.StartsWith("J_", StringComparison.Ordinal)) Junction(block, t);
+        // The bike lane is a path in the graph only; nothing is painted for it on the grass.
+        if (block.name == "Ciclovia") return;
+        if (block.name.StartsWith("J_", StringComparison.Ordinal)) Junction(block, t);
         else Street(block, t, halfLength);
         Crosswalks(block);
-        StopBars(block);
     }
 
     void Street(TrafficBlock block, Transform t, float half)
@@ -32,11 +31,6 @@ public sealed partial class TownDressing
             float edge = side * (G.RoadHalf - EdgeInset);
             Strip(TownPalette.Mark, t, LineWidth, 0f, false, new(edge, MarkY, -half), new(edge, MarkY, half));
         }
-        // Between opposite lanes and between the avenue's two lanes: a dashed line on the axis.
-        var dashes = new List<Vector3>();
-        for (float z = -half + DashGap; z + DashLength <= half - DashGap + 1e-3f; z += DashLength + DashGap)
-            dashes.Add(new Vector3(0, MarkY, z + DashLength / 2f));
-        Squares(TownPalette.Mark, t, LineWidth, DashLength, dashes);
     }
 
     void Junction(TrafficBlock block, Transform t)
@@ -71,17 +65,6 @@ public sealed partial class TownDressing
             for (float x = -G.RoadHalf + 0.5f; x <= G.RoadHalf - 0.5f + 1e-3f; x += 0.9f)
                 stripes.Add(new Vector3(x, MarkY, box.center.Z));
             Squares(TownPalette.Mark, crossing.transform, box.size.Z, 0.45f, stripes);
-        }
-    }
-
-    /// <summary>A solid bar across the stopping lanes, on the street side of the crosswalk, at every red-light trigger.</summary>
-    void StopBars(TrafficBlock block)
-    {
-        foreach (var box in block.GetComponentsInChildren<BoxCollider>())
-        {
-            if (!box.CompareTag("RedSignal")) continue;
-            float z = 1f + 1.5f + 0.6f;
-            Squares(TownPalette.Mark, box.transform, box.size.X, 0.4f, new[] { new Vector3(0, MarkY, z) });
         }
     }
 }

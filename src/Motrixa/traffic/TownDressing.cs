@@ -37,8 +37,11 @@ public sealed partial class TownDressing
         var d = new TownDressing(rig, rig.root);
         d.Boxes();
         foreach (var block in rig.city.blocks) d.Block(block);
+        d.Markings();
+        d.Signs();
         d.Lights();
         d.Flush();
+        d.FlushSigns();
         return d.root;
     }
 
@@ -81,24 +84,14 @@ public sealed partial class TownDressing
                 { kind: TownBoxKind.Model } => TownPalette.Rail,
                 { tag: "SideWalk" } => TownPalette.Sidewalk,
                 { tag: "Out_Street" } => TownPalette.Lot,
-                { tag: "Stop" } => TownPalette.Pole,
+                // The stop sign's post is drawn with the other signs; its box is only what drivers see.
+                { tag: "Stop" } => null,
                 { kind: TownBoxKind.Collider } => TownPalette.Grass,
                 _ => null,
             };
             if (color is not { } c) continue;
             Batch(c).Append(Box(box.size), Pose(box.center, box.yawDegrees));
-            if (box.tag == "Stop") StopPlate(box);
         }
-    }
-
-    void StopPlate(in TownBox post)
-    {
-        var forward = Rotation.Euler(0, post.yawDegrees, 0).Forward();
-        var centre = post.center + new Vector3(0, post.size.Y / 2f, 0) + forward * 0.2f;
-        // Eight sides: the octagon of a stop sign.
-        var plate = MeshData.Of(PrimitiveMeshes.Cylinder(0.4f, 0.05f, 8));
-        var pose = Matrix4x4.CreateFromQuaternion(Rotation.Euler(90, post.yawDegrees, 0)) * Matrix4x4.CreateTranslation(centre);
-        Batch(TownPalette.StopSign).Append(plate, pose);
     }
 
     /// <summary>A strip along points in a frame, through the strip maker with these measures.</summary>

@@ -11,7 +11,8 @@ public static class TownPalette
     public static readonly Color Sidewalk = new(0.78f, 0.76f, 0.72f);
     public static readonly Color Curb = new(0.93f, 0.93f, 0.90f);
     public static readonly Color Mark = new(0.97f, 0.97f, 0.95f);
-    public static readonly Color BikeLane = new(0.72f, 0.28f, 0.26f);
+    /// <summary>Lines between opposite flows and the bump's stripes.</summary>
+    public static readonly Color MarkYellow = new(0.98f, 0.78f, 0.10f);
     public static readonly Color Rail = new(0.36f, 0.33f, 0.30f);
     public static readonly Color Pole = new(0.22f, 0.23f, 0.25f);
     public static readonly Color Housing = new(0.08f, 0.08f, 0.09f);

@@ -11,6 +11,10 @@ public sealed class TownRig
     /// <summary>Ids of the light controllers, as lesson scripts name them ("J_2_2_SemaphoreMaster").</summary>
     public required IReadOnlyList<string> lightIds { get; init; }
     public required IReadOnlyList<ZarpStopMaster> stopGroups { get; init; }
+    /// <summary>Lines painted on the roads, in world space; the generator's, none for a town read from a file.</summary>
+    public IReadOnlyList<TownMarking> markings { get; init; } = Array.Empty<TownMarking>();
+    /// <summary>Signs on posts, in world space; the generator's, none for a town read from a file.</summary>
+    public IReadOnlyList<TownSign> signs { get; init; } = Array.Empty<TownSign>();
 
     public TrafficCityBaker baker => writer.Baker;
     public TrafficCity city => writer.City;

@@ -46,8 +46,7 @@ public class TownSceneSignalsTests : IDisposable
             foreach (var l in Lights)
             {
                 if (l.state == l.lastState && lightRule(l) is { } p) problems.Add($"{Time.time:F2} {l.name} {l.state}: {p}");
-                var mark = l.redTrigger!.Find(TownSignals.RedMarkName)!;
-                if (mark.gameObject.activeInHierarchy != l.redTrigger.gameObject.activeSelf) problems.Add($"{l.name}: red strip off its trigger");
+                if (l.redTrigger!.GetComponentsInChildren<MeshRenderer>(true).Length > 0) problems.Add($"{l.name}: its red-light trigger is drawn");
             }
             foreach (var w in Wardens)
             {

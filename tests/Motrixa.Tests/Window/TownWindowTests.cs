@@ -132,4 +132,28 @@ public class TownWindowTests : IDisposable
         }, $"lit lamp '{lit.Item2}'");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+
+    static bool Yellow(byte r, byte g, byte b) => r > 180 && g > 130 && b < 90 && r > b + 100;
+    static bool Red(byte r, byte g, byte b) => r > 150 && g < 80 && b < 80;
+
+    /// <summary>A learner's eye in the lane that stops at the stop sign, some way back from the junction, facing it.</summary>
+    static (Vector3 position, Quaternion rotation) StopStreetPose() =>
+        (Block(GridTownGenerator.StopJunction).transform.position + new Vector3(GridTownGenerator.JunctionHalf + 16f, 1.5f, 1.75f), Rotation.Euler(5, -90, 0));
+
+    [WindowFact]
+    public void Before_the_stop_sign_the_yellow_centre_line_the_stop_line_and_the_PARE_plate_show()
+    {
+        var shot = Run("stop", _ => StopStreetPose());
+        var c = Block(GridTownGenerator.StopJunction).transform.position;
+        Expect(shot, c + new Vector3(GridTownGenerator.JunctionHalf + 6f, 0.04f, 0), Yellow, "solid yellow centre line before the junction");
+        Expect(shot, c + new Vector3(GridTownGenerator.StopLineAt, 0.04f, 1.75f), White, "stop line across the stopping lane");
+        Expect(shot, c + new Vector3(GridTownGenerator.StopLineAt, 0.04f, -1.75f), Asphalt, "no stop line across the lane leaving");
+        var plate = c + new Vector3(GridTownGenerator.JunctionHalf + 0.05f, 2.3f, GridTownGenerator.SidewalkOffset);
+        Expect(shot, plate + new Vector3(0, 0.2f, 0), Red, "red of the PARE plate");
+        var (x0, y0) = shot.At(plate + new Vector3(0, 0.2f, -0.3f));
+        var (x1, y1) = shot.At(plate + new Vector3(0, -0.2f, 0.3f));
+        int letters = DesktopRun.Count(shot.image, Math.Min(x0, x1), Math.Min(y0, y1), Math.Max(x0, x1), Math.Max(y0, y1), White);
+        if (letters < 10) failures.Add($"white letters on the plate: {letters} pixels");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
 }
