@@ -22,6 +22,20 @@ public class ShippedBankLintTests : ExamTest
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    /// <summary>A learner who always picks the longest option must not pass: the right one is the longest in at most a third of the questions.</summary>
+    [Fact]
+    public void The_right_answer_is_seldom_the_longest_option()
+    {
+        ExamFixture.Fresh();
+        var read = QuizTXTManager.ReadBank(StorageManagerMotrixa.DefaultQuestionsFile);
+        Assert.True(read.success, read.error);
+        var giveaways = read.questions.Select((q, i) => (q, line: i + 1))
+            .Where(x => x.q.answers.Where(a => !a.isCorrect).All(a => a.answer.Length < x.q.answers[x.q.IndexOfCorrect()].answer.Length))
+            .Select(x => x.line).ToList();
+        Assert.True(giveaways.Count * 3 <= read.questions.Count,
+            $"the right answer is the longest in {giveaways.Count} of {read.questions.Count} questions (lines {string.Join(", ", giveaways)})");
+    }
+
     static IEnumerable<string> Check(Question q)
     {
         if (q.answers.Count != 4) yield return $"{q.answers.Count} answers";
