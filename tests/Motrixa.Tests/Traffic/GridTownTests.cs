@@ -7,7 +7,7 @@ namespace Motrixa.Tests.Traffic;
 
 public class GridTownTests(ITestOutputHelper output)
 {
-    static TownRig Baked(int seed)
+    internal static TownRig Baked(int seed)
     {
         var town = GridTownGenerator.Generate(seed);
         Assert.True(town.baker.Bake(), string.Join("\n", town.baker.LastProblems));

@@ -14,8 +14,7 @@ public class TownMarkingsTests
     public TownMarkingsTests()
     {
         _ = new EngineRuntime();
-        town = G.Generate(TownScene.Seed);
-        Assert.True(town.baker.Bake(), string.Join("\n", town.baker.LastProblems));
+        town = GridTownTests.Baked(TownScene.Seed);
     }
 
     static float Along(in TownMarking m, Vector3 p) => Vector3.Dot(p - m.from, Vector3.Normalize(m.to - m.from));
@@ -66,19 +65,13 @@ public class TownMarkingsTests
             foreach (var lane in town.city.blocks.SelectMany(b => b.waypointLanes).Where(l => l.type == WaypointType.Vehicle))
                 foreach (var (a, b) in lane.waypoints.Zip(lane.waypoints.Skip(1), (x, y) => (x.transform.position.WithY(0), y.transform.position.WithY(0))))
                 {
-                    var entry = Enumerable.Range(0, 21).Select(k => Vector3.Lerp(a, b, k / 20f)).FirstOrDefault(p => InZone(zone, p), new Vector3(float.NaN));
-                    if (float.IsNaN(entry.X) || InZone(zone, a)) continue;
+                    var entry = Enumerable.Range(0, 21).Select(k => Vector3.Lerp(a, b, k / 20f)).FirstOrDefault(p => TownSignsTests.Inside(zone, p), new Vector3(float.NaN));
+                    if (float.IsNaN(entry.X) || TownSignsTests.Inside(zone, a)) continue;
                     var way = Vector3.Normalize(b - a);
                     // The stop line crosses this lane's path somewhere in the few metres before it enters the zone.
                     bool met = stops.Any(m => Enumerable.Range(0, 61).Select(k => entry - way * (k * 0.1f)).Any(p => Covers(m, p)));
                     if (!met) problems.Add($"{zone.name}: {lane.name} of {lane.transform.parent!.name} enters at {entry} with no stop line before");
                 }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
-    }
-
-    static bool InZone(in TownBox zone, Vector3 p)
-    {
-        var local = Vector3.Transform(p - zone.center.WithY(0), Quaternion.Inverse(Rotation.Euler(0, zone.yawDegrees, 0)));
-        return MathF.Abs(local.X) <= zone.size.X / 2f && MathF.Abs(local.Z) <= zone.size.Z / 2f;
     }
 }

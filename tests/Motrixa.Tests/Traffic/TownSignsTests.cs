@@ -13,13 +13,12 @@ public class TownSignsTests
     public TownSignsTests()
     {
         _ = new EngineRuntime();
-        town = G.Generate(TownScene.Seed);
-        Assert.True(town.baker.Bake(), string.Join("\n", town.baker.LastProblems));
+        town = GridTownTests.Baked(TownScene.Seed);
     }
 
     IEnumerable<TownBox> Zones(string tag) => town.boxes.Where(b => b.kind == TownBoxKind.Trigger && b.tag == tag);
 
-    static bool Inside(in TownBox zone, Vector3 p)
+    internal static bool Inside(in TownBox zone, Vector3 p)
     {
         var local = Vector3.Transform(p - zone.center, Quaternion.Inverse(Rotation.Euler(0, zone.yawDegrees, 0)));
         return MathF.Abs(local.X) <= zone.size.X / 2f && MathF.Abs(local.Z) <= zone.size.Z / 2f;
