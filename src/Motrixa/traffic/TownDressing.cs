@@ -39,6 +39,7 @@ public sealed partial class TownDressing
         foreach (var block in rig.city.blocks) d.Block(block);
         d.Markings();
         d.Signs();
+        d.Railway();
         d.Lights();
         d.Flush();
         d.FlushSigns();

@@ -14,6 +14,8 @@ public static class TownPalette
     /// <summary>Lines between opposite flows and the bump's stripes.</summary>
     public static readonly Color MarkYellow = new(0.98f, 0.78f, 0.10f);
     public static readonly Color Rail = new(0.36f, 0.33f, 0.30f);
+    public static readonly Color Ballast = new(0.58f, 0.55f, 0.50f);
+    public static readonly Color Sleeper = new(0.40f, 0.29f, 0.20f);
     public static readonly Color Pole = new(0.22f, 0.23f, 0.25f);
     public static readonly Color Housing = new(0.08f, 0.08f, 0.09f);
     public static readonly Color StopSign = new(0.85f, 0.12f, 0.12f);

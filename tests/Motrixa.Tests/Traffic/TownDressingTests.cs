@@ -20,7 +20,7 @@ public class TownDressingTests
     static TrafficCity City => EngineObject.FindFirstObjectByType<TrafficCity>()!;
 
     [Fact]
-    public void No_trigger_is_drawn_and_nothing_but_the_ground_and_the_rails_is_drawn_off_the_town()
+    public void No_trigger_is_drawn_and_nothing_but_the_ground_and_the_railway_is_drawn_off_the_town()
     {
         var problems = new List<string>();
         foreach (var trigger in EngineObject.FindObjectsByType<BoxCollider>().Where(c => c.isTrigger))
@@ -32,7 +32,8 @@ public class TownDressingTests
         var visual = City.transform.parent!.Find("Visual")!;
         foreach (var r in visual.GetComponentsInChildren<MeshRenderer>(true))
         {
-            if (r.sharedMaterial!.color == TownPalette.Grass || r.sharedMaterial.color == TownPalette.Rail) continue;
+            var color = r.sharedMaterial!.color;
+            if (color == TownPalette.Grass || color == TownPalette.Rail || color == TownPalette.Ballast || color == TownPalette.Sleeper) continue;
             var mesh = r.GetComponent<MeshFilter>()!.sharedMesh!;
             // The streets' outer sidewalks end at the junctions' half size; only the strips closing the town's edge reach half a sidewalk beyond.
             float m = G.JunctionHalf + (r.sharedMaterial.color == TownPalette.Sidewalk ? G.SidewalkWidth / 2f : 0f) + 0.01f;
