@@ -59,6 +59,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(options.TargetFps);
         previousMeasurer = Font.Measurer;
         Font.Measurer = fonts;
+        WindowEvents.Install();
         runtime.Input.Source = new RaylibInput();
         runtime.Screen.OrientationChanged += ApplyOrientation;
         if (!options.Silent)
