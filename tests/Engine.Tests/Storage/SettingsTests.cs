@@ -12,6 +12,7 @@ public sealed class SettingsTests : IDisposable
         public bool showLog;
         public int level = 1;
         public string tag = "dev";
+        public string? note = "n";
     }
 
     public void Dispose()
@@ -59,6 +60,42 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(showLog, dev.showLog);
         Assert.Equal(level, dev.level);
         Assert.NotEmpty(log.Errors);
+    }
+
+    // A duplicate key ignores the whole file it is in; the log names that file and the line.
+    // Columns: shipped text, user text, expected level, expected showLog, file the log names.
+    [Theory]
+    [InlineData("{\"developer\": {\"level\": 2,\n \"level\": 3}}", "{\"developer\": {\"showLog\": true}}", 1, true, "assets")]
+    [InlineData("{\"developer\": {\"level\": 2}}", "{\"developer\": {\"showLog\": true},\n \"developer\": {\"level\": 9}}", 2, false, "user")]
+    [InlineData("{\"developer\": {\"level\": 2}}", "{\"developer\": {\"level\": 5, \"showLog\": true, \"showLog\": false}}", 2, false, "user")]
+    public void A_duplicate_key_is_reported_with_file_and_line_and_its_file_ignored(string shipped, string userText, int level, bool showLog, string which)
+    {
+        using var log = new LogCapture();
+
+        var dev = Load(shipped, userText).Get<Developer>("developer");
+
+        Assert.Equal(level, dev.level);
+        Assert.Equal(showLog, dev.showLog);
+        var folder = which == "user" ? user.Path : assets.Path;
+        var line = Assert.Single(log.Errors);
+        Assert.Contains(Path.Combine(folder, Settings.FileName), line, StringComparison.Ordinal);
+        Assert.Contains("line", line, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void A_null_for_a_member_that_cannot_be_null_keeps_its_default()
+    {
+        using var log = new LogCapture();
+        var s = Load("{\"developer\": {\"tag\": null, \"level\": 4, \"note\": null}, \"host\": {\"mainMenuPackId\": null, \"hostClassName\": null}}", null);
+
+        var dev = s.Get<Developer>("developer");
+        var host = s.Get<HostBridgeSettings>("host");
+
+        Assert.Equal(("dev", 4, (string?)null), (dev.tag, dev.level, dev.note));
+        Assert.Equal(new HostBridgeSettings(), host);
+        Assert.Contains(log.Errors, e => e.Contains("developer.tag", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("host.mainMenuPackId", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Errors, e => e.Contains("developer.note", StringComparison.Ordinal));
     }
 
     [Fact]
