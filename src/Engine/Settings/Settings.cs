@@ -9,13 +9,16 @@ namespace Motor;
 /// the user file replaces the shipped section's members one by one. A file that cannot be read is
 /// logged and ignored, so the program runs on defaults. No secret belongs in the shipped file.
 /// </summary>
-public sealed class Settings
+public sealed partial class Settings
 {
     public const string FileName = "settings.json";
     static volatile Settings current = new(new JsonObject());
     readonly JsonObject root;
 
-    Settings(JsonObject root) { this.root = root; }
+    Settings(JsonObject root, string? userFile = null) { this.root = root; UserFile = userFile; }
+
+    /// <summary>The user's settings file this was loaded with (null for settings made from texts).</summary>
+    public string? UserFile { get; }
 
     /// <summary>The settings loaded last; empty (every value its default) until <see cref="Load"/>.</summary>
     public static Settings Current => current;
@@ -26,8 +29,9 @@ public sealed class Settings
     public static Settings Load(string? assetsRoot, string? userFolder = null)
     {
         var shipped = assetsRoot == null ? null : ReadFile(Path.Combine(assetsRoot, FileName));
-        var user = ReadFile(Path.Combine(userFolder ?? UserFolders.ConfigFolder, FileName));
-        var settings = new Settings(Merge(shipped, user));
+        var userFile = Path.Combine(userFolder ?? UserFolders.ConfigFolder, FileName);
+        var user = ReadFile(userFile);
+        var settings = new Settings(Merge(shipped, user), userFile);
         current = settings;
         return settings;
     }

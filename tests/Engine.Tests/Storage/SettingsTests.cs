@@ -145,4 +145,27 @@ public sealed class SettingsTests : IDisposable
         Assert.True(s.HasSection("developer"));
         Assert.False(s.Get<Developer>("developer").showLog);
     }
+
+    // Columns: the user file before (null: none), whether the save is written, developer.level after a reload.
+    [Theory]
+    [InlineData(null, true, 1)]
+    [InlineData("{\"developer\": {\"level\": 7}, // the user's own\n \"graphics\": {\"windowWidth\": 1}}", true, 7)]
+    [InlineData("{\"graphics\": 3}", true, 1)]
+    [InlineData("{\"developer\": {\"level\": 7", false, 1)]
+    [InlineData("{\"graphics\": {}, \"graphics\": {}}", false, 1)]
+    public void Saving_a_member_keeps_the_rest_of_the_user_file_and_never_overwrites_one_it_cannot_read(string? before, bool written, int level)
+    {
+        var s = Load("{\"graphics\": {\"windowWidth\": 1280, \"windowHeight\": 720}}", before);
+
+        bool saved = s.SaveUser("graphics", new System.Text.Json.Nodes.JsonObject { ["windowWidth"] = 1000 });
+
+        Assert.Equal(written, saved);
+        var file = Path.Combine(user.Path, Settings.FileName);
+        if (!written) { Assert.Equal(before, File.ReadAllText(file)); return; }
+        Assert.Equal("1000", s.GetString("graphics", "windowWidth"));
+        var again = Settings.Load(assets.Path, user.Path);
+        Assert.Equal(("1000", "720"), (again.GetString("graphics", "windowWidth"), again.GetString("graphics", "windowHeight")));
+        Assert.Equal(level, again.Get<Developer>("developer").level);
+        Assert.Empty(Directory.GetFiles(user.Path, "*.tmp"));
+    }
 }
