@@ -31,8 +31,8 @@ public sealed class InputEventQueue
 
     /// <summary>
     /// Applies the events this frame can show and writes the held keys and the mouse into
-    /// <paramref name="raw"/>. While a button change waits for a later frame the pointer stays where
-    /// the last applied change happened, so a click is routed where it was made.
+    /// <paramref name="raw"/>. On a frame that shows a press or a release the pointer is where that
+    /// happened, so a click is routed where it was made; it moves on to where it is now the frame after.
     /// </summary>
     public void Apply(RawInput raw, Vector2 pointer)
     {
@@ -55,8 +55,7 @@ public sealed class InputEventQueue
             }
         }
         raw.KeysHeld.UnionWith(held);
-        bool buttonWaits = pending.TryPeek(out var next) && next.Kind is InputEventKind.ButtonDown or InputEventKind.ButtonUp;
-        var at = buttonWaits ? pressPosition : pointer;
+        var at = pressChanged ? pressPosition : pointer;
         raw.Pointers.Add(new PointerState { id = 0, position = at, pressed = pressed });
     }
 }
