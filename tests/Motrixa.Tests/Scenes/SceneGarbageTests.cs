@@ -22,14 +22,8 @@ public class SceneGarbageTests
             Assert.True(runtime.StepUntil(() => !loader.IsLoading && loader.currentScenePack?.id == pack));
         }
         runtime.StepFrames(300);
-        // A one-off runtime cost (a method tiering up) may land in any window; steady state is a window with none.
-        long bytes = long.MaxValue;
-        for (int window = 0; window < 8 && bytes > 0; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            runtime.StepFrames(30);
-            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        // Half-second windows: the exam's clock is composed anew once a second, the frames between make nothing.
+        long bytes = Engine.Tests.SteadyFrames.Bytes(runtime, 30, windows: 8);
         Assert.True(bytes == 0, $"{pack}: {bytes / 30.0:F1} bytes per frame");
     }
 }
