@@ -10,5 +10,3 @@ public readonly record struct InputEvent(InputEventKind Kind, KeyCode Key, Vecto
     public static InputEvent ButtonDown(Vector2 at) => new(InputEventKind.ButtonDown, KeyCode.None, at);
     public static InputEvent ButtonUp(Vector2 at) => new(InputEventKind.ButtonUp, KeyCode.None, at);
 }
-
-public enum InputEventKind { KeyDown, KeyUp, ButtonDown, ButtonUp }
