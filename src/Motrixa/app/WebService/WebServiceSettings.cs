@@ -16,6 +16,10 @@ public sealed record WebServiceSettings
     public string baseURL { get; init; } = "";
     /// <summary>Seconds before a request answers as failed with code 0.</summary>
     public float requestTimeoutSeconds { get; init; } = 30f;
+    /// <summary>Largest JSON answer accepted, in bytes; a longer one fails the request (a server must not fill the memory).</summary>
+    public long maxJsonBodyBytes { get; init; } = 4L << 20;
+    /// <summary>Largest answer carrying pictures (lesson photos, the school's identity), in bytes.</summary>
+    public long maxImageBodyBytes { get; init; } = 16L << 20;
     public string privacyPolicyURL { get; init; } = "https://www.motrixa.example/privacidade";
     public string motrixaMainSiteURL { get; init; } = "https://www.motrixa.example";
 
