@@ -25,6 +25,7 @@ internal sealed partial class SchoolController(SchoolServerHandle server, HttpCo
             catch (OperationCanceledException) { server.OnAborted(controller); return; }
         }
         if (await FaultAsync(server.FaultOf(controller))) return;
+        if (!await BodyIsUtf8Async()) { await Message(400, "O corpo da requisição não é texto UTF-8 válido"); return; }
         await DispatchAsync(controller);
     }
 
@@ -91,6 +92,16 @@ internal sealed partial class SchoolController(SchoolServerHandle server, HttpCo
     Task Json(int status, object value) => Send(status, "application/json; charset=utf-8", JsonSerializer.Serialize(value, Plain));
     Task Text(string text) => Json(200, text);   // text answers are JSON strings, quotes included
     Task Message(int status, string message) => Json(status, new { Message = message });
+
+    // JSON travels as UTF-8: other bytes are the client's mistake, not a server failure.
+    async Task<bool> BodyIsUtf8Async()
+    {
+        ctx.Request.Body.Position = 0;
+        using var copy = new MemoryStream();
+        await ctx.Request.Body.CopyToAsync(copy);
+        ctx.Request.Body.Position = 0;
+        return System.Text.Unicode.Utf8.IsValid(copy.GetBuffer().AsSpan(0, (int)copy.Length));
+    }
 
     async Task<JsonObject?> BodyAsync()
     {
