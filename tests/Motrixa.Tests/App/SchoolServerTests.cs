@@ -81,5 +81,11 @@ public class SchoolServerTests : IClassFixture<SchoolServerFixture>
         Assert.Equal(1, get.Obj!.Status);
         Assert.Equal((true, -1L, WebServiceMotrixaImplementation.BadBodyMessage), post.Status);   // a JSON text, not a record
         Assert.Contains(server.Requests, r => r.RawTarget == "/ResetarSenha" && r.Body == "{\"email\":\"a\",\"cpf\":\"b\"}");
+
+        server.SetFault("VerificaLoginCandidato", ServerFault.EndlessBody);
+        var endless = new Capture<VerifyCPFResult>();
+        host.StartCoroutine(WebServiceJSON.Request(server.BaseUrl + "/VerificaLoginCandidato/" + SchoolData.FullCpf, null, endless.Answer));
+        WebTest.Await(endless, maxSeconds: 20f);
+        Assert.Equal((true, -1L, NetRequest.TooLargeError), endless.Status);
     }
 }
