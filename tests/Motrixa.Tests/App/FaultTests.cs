@@ -145,12 +145,15 @@ public class FaultTests : IClassFixture<SchoolServerFixture>
     }
 
     [Theory]
-    [InlineData("ListaAulas", "erro:0")]
-    [InlineData("GetUserInfo", NetRequest.TooLargeError + ". ")]
-    [InlineData("InfoCandidatoIdentidadeVisual", NetRequest.TooLargeError + ". ")]
-    public void An_endless_body_fails_once_long_before_the_time_out(string controller, string message)
+    [InlineData("ListaAulas", "erro:0", false)]
+    [InlineData("GetUserInfo", NetRequest.TooLargeError + ". ", false)]
+    [InlineData("InfoCandidatoIdentidadeVisual", NetRequest.TooLargeError + ". ", false)]
+    [InlineData("GetUserInfo", NetRequest.TooLargeError + ". ", true)]   // a cap set to 0 keeps the shipped one
+    public void An_endless_body_fails_once_long_before_the_time_out(string controller, string message, bool zeroCaps)
     {
         var patient = WebTest.Client(server.BaseUrl, timeout: 30f);
+        if (zeroCaps) patient.ApplySettings(patient.Settings with { maxJsonBodyBytes = 0, maxImageBodyBytes = 0 });
+        patient.SetEstado("PB");
         WebTest.LogIn(patient, Cpf, SchoolData.FullPassword);
         server.SetFault(controller, ServerFault.EndlessBody);
         var answer = new Capture<object>();

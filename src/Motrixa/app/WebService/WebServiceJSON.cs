@@ -20,9 +20,8 @@ public static class WebServiceJSON
     // The answer is capped like the web client's JSON answers.
     static NetRequest Capped(string url, string method) => new(url, method)
     {
-        maxResponseBytes = Settings.Current.HasSection("webService")
-            ? Settings.Current.Get<WebServiceSettings>("webService").maxJsonBodyBytes
-            : new WebServiceSettings().maxJsonBodyBytes,
+        maxResponseBytes = (Settings.Current.HasSection("webService")
+            ? Settings.Current.Get<WebServiceSettings>("webService") : new WebServiceSettings()).BodyCap(pictures: false),
     };
 
     /// <summary>Posts <paramref name="obj"/> when given, else gets; answers once when the transfer ends.</summary>

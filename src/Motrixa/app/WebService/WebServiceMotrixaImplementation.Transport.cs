@@ -80,7 +80,7 @@ public partial class WebServiceMotrixaImplementation
         var request = new NetRequest(ComposeUrl(server, controller, subURLs), method == HttpMethod.Post ? NetRequest.Post : NetRequest.Get)
         {
             timeout = Settings.requestTimeoutSeconds > 0 ? Settings.requestTimeoutSeconds : DefaultTimeoutSeconds,
-            maxResponseBytes = CarriesImages(controller) ? Settings.maxImageBodyBytes : Settings.maxJsonBodyBytes,
+            maxResponseBytes = BodyCap(controller),
             owner = this,   // a client that goes away stops its transfers
         };
         if (method == HttpMethod.Post)
@@ -93,7 +93,7 @@ public partial class WebServiceMotrixaImplementation
     }
 
     // The identity answer carries the school's pictures in Base64.
-    static bool CarriesImages(string controller) => controller is Methods.ImagemAula or Methods.IdentidadeVisual;
+    long BodyCap(string controller) => Settings.BodyCap(pictures: controller is Methods.ImagemAula or Methods.IdentidadeVisual);
 
     string Credential(string key) => serviceParameters.TryGetValue(key, out var v) ? v?.ToString() ?? "" : "";
 
