@@ -72,7 +72,7 @@ internal sealed partial class SchoolController(SchoolServerHandle server, HttpCo
         ctx.Request.Body.Position = 0;
         string body = await new StreamReader(ctx.Request.Body).ReadToEndAsync();
         if (json)
-            await Json(400, new { Message = "Requisição inválida", Debug = new { Authorization = header, Credenciais = pair, Recebido = body, Caminho = ctx.Request.Path.Value } });
+            await Json(400, new { Message = "Requisição inválida de " + pair, Debug = new { Authorization = header, Credenciais = pair, Recebido = body, Caminho = ctx.Request.Path.Value } });
         else
             await Send(500, "text/html", $"<html><body><pre>Authorization: {header}\nCredenciais: {pair}\nCaminho: {ctx.Request.Path}\n{body}</pre></body></html>");
     }

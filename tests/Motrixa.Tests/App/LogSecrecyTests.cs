@@ -102,6 +102,8 @@ public class LogSecrecyTests : IClassFixture<SchoolServerFixture>, IDisposable
         Assert.Contains(fault == ServerFault.EchoJson400 ? "ErrorContent:" : "ErrorBody:", log);
         string[] secrets = [pwd, cpf, SchoolData.NoFaceCpf, Token, Phone, Convert.ToBase64String(Encoding.UTF8.GetBytes(cpf + ":" + pwd))];
         foreach (var secret in secrets) Assert.DoesNotContain(secret, log);
+        foreach (var secret in secrets) Assert.All(answers, a => Assert.DoesNotContain(secret, a.Error!.message));
+        if (fault == ServerFault.EchoJson400) Assert.StartsWith("Requisição inválida de ", answers[0].Error!.message);
     }
 }
 

@@ -134,7 +134,8 @@ public static partial class LogRedaction
         if (!ReferenceEquals(old, redacted)) put(redacted);
     }
 
-    static string RedactText(string text, IReadOnlyList<string> sent)
+    /// <summary>A text that may be shown or logged: every value the request sent struck out, anything shaped like a CPF masked.</summary>
+    public static string RedactText(string text, IReadOnlyList<string> sent)
     {
         foreach (var secret in sent) text = text.Replace(secret, Hidden, StringComparison.Ordinal);
         return CpfShape().Replace(text, m => MaskCpf(m.Value));

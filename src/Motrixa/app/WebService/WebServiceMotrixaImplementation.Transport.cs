@@ -121,7 +121,8 @@ public partial class WebServiceMotrixaImplementation
         if (!string.IsNullOrEmpty(transportError)) text.Append(transportError).Append(". ");
         if (!string.IsNullOrEmpty(body))
         {
-            if (WireJson.TryRead<ErrorMessage>(body, out var message)) text.Append(message.Message).Append(". ");
+            // The learner reads this text: a server echoing what it was sent must not show the password.
+            if (WireJson.TryRead<ErrorMessage>(body, out var message)) text.Append(LogRedaction.RedactText(message.Message ?? "", sent ?? [])).Append(". ");
             else
             {
                 text.Append(UnknownSentence);
