@@ -1,0 +1,6 @@
+namespace OrvPackages.Traffic;
+
+public partial class CameraManager
+{
+    float DragValue() => 0f;
+}
