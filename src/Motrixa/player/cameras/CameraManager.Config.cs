@@ -18,6 +18,8 @@ public partial class CameraManager
         StopCoroutine(nameof(CameraTransition));
         if (isActiveAndEnabled) StartCoroutine(CameraTransition());
         if (EngineObject.Alive(config.target)) target = config.target;
+        // An internal view always stands on its own viewpoint, whatever node the content names.
+        if (config.HasInternal) target = config.internalTargets[ClampInternal(config, config.indexInternal)];
         cameraMode = SelectMode(config);
         if (cameraMode != null && config.mode != CameraModeEnum.OrbitTo && EngineObject.Alive(target)) cameraMode.Reset(target!);
     }
