@@ -55,8 +55,9 @@ public class HUDSliderCapacete : MyBehaviour, IPointerDownHandler, IPointerUpHan
     protected override void Update()
     {
         // The learner's belt key puts helmet and visor on at once.
-        if (!isViseiraOn && HUDSeatBelt.KeyDown) currentValueCapacete = currentValueViseira = 1f;
-        float back = restoreVelocity * Time.deltaTime;
+        bool forced = !isViseiraOn && HUDSeatBelt.KeyDown;
+        if (forced) currentValueCapacete = currentValueViseira = 1f;
+        float back = forced ? 0f : restoreVelocity * Time.deltaTime;
         if (!isCapaceteOn && !isTouching) currentValueCapacete = Mathf.MoveTowards(currentValueCapacete, 0f, back);
         if (isCapaceteOn && !isViseiraOn && !isTouching) currentValueViseira = Mathf.MoveTowards(currentValueViseira, 0f, back);
         UpdatePosByCurrentValue();

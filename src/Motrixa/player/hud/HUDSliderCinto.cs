@@ -65,9 +65,11 @@ public class HUDSliderCinto : MyBehaviour, IPointerDownHandler, IPointerUpHandle
 
     protected override void Update()
     {
-        if (fakePut || (!isConnected && HUDSeatBelt.KeyDown)) currentValue = 1f;
+        // A forced fastening skips the spring-back, which would otherwise pull it under the click.
+        bool forced = fakePut || (!isConnected && HUDSeatBelt.KeyDown);
+        if (forced) currentValue = 1f;
         if (isConnected) return;
-        if (!isTouching && currentValue != 0f)
+        if (!forced && !isTouching && currentValue != 0f)
         {
             currentValue = Mathf.MoveTowards(currentValue, 0f, restoreVelocity * Time.deltaTime);
             UpdatePosByCurrentValue();
