@@ -22,7 +22,7 @@ public static partial class InputWidgets
         p.maxAngleFinger = p.maxAngleVisual = maxAngle;
         p.steerVisual = wheel.rectTransform;
         p.restoreOn = true;
-        p.restoreSpeed = 1f;
+        p.restoreSpeed = 2f;
         var relay = Relay(area);
         relay.onDown.AddPersistentListener(p.Enter);
         relay.onDrag.AddPersistentListener(p.Drag);
