@@ -10,11 +10,16 @@ public class TownHudDevKeys : Behaviour
 {
     public const KeyCode MessagesKey = KeyCode.F9, PhoneKey = KeyCode.F10, CountKey = KeyCode.F12;
 
+    public CameraManager? cameras;
+    /// <summary>The developer's free camera; the camera manager stands aside while it is on.</summary>
+    public Behaviour? freeCamera;
+
     float timerStart = -1f;
     int timerShown = -1;
 
     protected override void Update()
     {
+        if (cameras != null && freeCamera != null && cameras.enabled == freeCamera.enabled) cameras.enabled = !freeCamera.enabled;
         var hud = HUDManager.Instance;
         if (hud == null) return;
         if (Input.GetKeyDown(MessagesKey)) Messages(hud);
