@@ -19,7 +19,30 @@ public static class TownHud
         keys.freeCamera = camera.GetComponent<TownFreeCamera>();
         var controls = EngineObject.FindFirstObjectByType<TownPlayerControls>();
         if (controls != null) Adopt(controls, hud);
+        if (Settings.Current.GetString(Section, "freeCameraAtStart") == "true" && keys.freeCamera != null)
+        {
+            Debug.Log("Town: the developer's free camera at start");
+            keys.freeCamera.enabled = true;
+            cameras.enabled = false;
+        }
         return hud;
+    }
+
+    /// <summary>The settings section of the Town's developer switches.</summary>
+    public const string Section = "town";
+
+    /// <summary>
+    /// The developer's still view: the camera manager leaves the main camera where it is and the
+    /// driving HUD steps out of the picture (the free camera's F4 does the same).
+    /// </summary>
+    public static void HoldView()
+    {
+        var cameras = Camera.main?.GetComponent<CameraManager>();
+        if (cameras != null) cameras.enabled = false;
+        // Before the HUD wakes, its keys hide it at their start; after, at once.
+        var keys = EngineObject.FindFirstObjectByType<TownHudDevKeys>();
+        if (keys != null) keys.holdView = true;
+        if (HUDManager.Instance is { } hud) hud.IsVisible = false;
     }
 
     /// <summary>The player controls drive the HUD's layouts; their own widgets go, so each control shows once.</summary>

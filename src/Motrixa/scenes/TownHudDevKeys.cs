@@ -15,11 +15,30 @@ public class TownHudDevKeys : Behaviour
     public Behaviour? freeCamera;
 
     float timerStart = -1f;
+    bool freeWas;
+
+    /// <summary>The HUD stays out of the picture of a still developer's view.</summary>
+    public bool holdView;
+
+    protected override void Start()
+    {
+        freeWas = freeCamera != null && freeCamera.enabled;
+        if ((freeWas || holdView) && HUDManager.Instance is { } hud) hud.IsVisible = false;
+    }
+
+    /// <summary>The camera manager and the HUD stand aside while the free camera is on and come back when it goes off.</summary>
+    void FollowFreeCamera()
+    {
+        if (cameras == null || freeCamera == null || freeCamera.enabled == freeWas) return;
+        freeWas = freeCamera.enabled;
+        cameras.enabled = !freeWas;
+        if (HUDManager.Instance is { } hud) hud.IsVisible = !freeWas;
+    }
     int timerShown = -1;
 
     protected override void Update()
     {
-        if (cameras != null && freeCamera != null && cameras.enabled == freeCamera.enabled) cameras.enabled = !freeCamera.enabled;
+        FollowFreeCamera();
         var hud = HUDManager.Instance;
         if (hud == null) return;
         if (Input.GetKeyDown(MessagesKey)) Messages(hud);

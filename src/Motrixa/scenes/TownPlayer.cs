@@ -42,7 +42,6 @@ public static class TownPlayer
         var free = camera.GetComponent<TownFreeCamera>();
         if (free != null) free.enabled = false;
         controls.freeCamera = free;
-        camera.gameObject.AddComponent<LearnerChaseCamera>().freeCamera = free;
         BuildWidgets(controls);
         return controls;
     }

@@ -48,6 +48,14 @@ public class TownSceneTests
         runtime.Catalog.Add(new TownScene());
         SceneManagement.LoadScene(TownScene.SceneName);
         runtime.Step(1f / 60);
+        // The developer's free camera (F4), over the lit junction.
+        runtime.Input.Raw.KeysHeld.Add(TownPlayerControls.FreeCameraKey);
+        runtime.Step(1f / 60);
+        runtime.Input.Raw.KeysHeld.Remove(TownPlayerControls.FreeCameraKey);
+        var junction = EngineObject.FindFirstObjectByType<TrafficCity>()!.blocks.First(b => b.name == GridTownGenerator.LightJunction).transform.position;
+        var (above, down) = TownScene.AbovePose(junction);
+        Camera.main!.transform.SetPositionAndRotation(above, down);
+        runtime.Step(1f / 60);
         var view = EngineObject.FindFirstObjectByType<TrafficDebugView>()!;
         Assert.False(view.show);
         var lines = RenderSystem.Get().Lines;

@@ -123,11 +123,12 @@ public class TownSceneSignalsTests : IDisposable
         Press(TownDevKeys.BreakKey);
         Assert.Equal(2, Wardens.Count);
 
-        // The probe stands where the camera looks: over the lit junction at the start, then down at the avenue's right lane.
+        // The probe stands where the camera looks: behind the learner's car on the avenue at the start, then down at the avenue's right lane.
         var hud = Assert.Single(EngineObject.FindObjectsByType<TownProbeHud>());
-        Assert.StartsWith("Quadra " + GridTownGenerator.LightJunction + " |", hud.line!.text);
+        Assert.StartsWith("Quadra V_2_1 |", hud.line!.text);
         var avenue = Manager.GetComponentsInChildren<TrafficBlock>().Single(b => b.name == "V_2_1").transform.position;
         Camera.main!.GetComponent<TownFreeCamera>()!.enabled = false;
+        TownHud.HoldView();
         Camera.main!.transform.SetPositionAndRotation(avenue + new Vector3(1.75f, 20f, 0), Rotation.Euler(90, 0, 0));
         rt.StepFrames(5, Frame);
         var p = hud.probe!;

@@ -72,7 +72,7 @@ public sealed class HudWindowTests : IDisposable
         yield return Until(() => cameras.AtualInternalPosition == 2 && Vector3.Distance(cameras.transform.position, right.position) < 0.01f, "the right mirror after X");
         yield return Frames(5);
         yield return s.Shot("hud-interna");
-        Check(!Panel.speedometer.gameObject.transform.parent!.gameObject.activeSelf, "the panel's face hides inside the car");
+        Check(!Panel.speedometer.gameObject.activeInHierarchy, "the speedometer hides inside the car");
 
         yield return Key("F9", KeyCode.F9);
         var system = (HUDMessageSystem)hud.message!.GetMessage("system")!;

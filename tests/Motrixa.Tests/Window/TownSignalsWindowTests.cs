@@ -107,6 +107,7 @@ public class TownSignalsWindowTests : IDisposable
             cam.transform.SetPositionAndRotation(j + new Vector3(-24, 12, -24), Rotation.LookRotation(new Vector3(20, -8, 20)));
             cam.fieldOfView = 30f;
             cam.GetComponent<TownFreeCamera>()!.enabled = false;
+            TownHud.HoldView();
             Time.timeScale = Speed;
             host.DeveloperOverlay += () =>
             {

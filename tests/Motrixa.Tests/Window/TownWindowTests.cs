@@ -51,6 +51,7 @@ public class TownWindowTests : IDisposable
             SceneManagement.LoadScene(TownScene.SceneName);
             var (p, r) = pose(Junction);
             Camera.main!.transform.SetPositionAndRotation(p, r);
+            TownHud.HoldView();
             host.Run();
         }
         var keep = Environment.GetEnvironmentVariable("MOTRIXA_SHOTS");
@@ -76,6 +77,9 @@ public class TownWindowTests : IDisposable
     /// <summary>The desktop's screenshot of the town pack, read through the camera of the same scene built here headless.</summary>
     Shot Desktop()
     {
+        // The desktop starts the Town on the developer's free camera over the lit junction.
+        var config = Directory.CreateDirectory(Path.Combine(folder, "home", "config")).FullName;
+        File.WriteAllText(Path.Combine(config, "settings.json"), "{ \"town\": { \"freeCameraAtStart\": true } }");
         var run = DesktopRun.Run(90, folder, "--pack", "TownPack", "--min-loading", "0");
         Assert.Contains("Baked in ", run.Log);
         var keep = Environment.GetEnvironmentVariable("MOTRIXA_SHOTS");
@@ -85,6 +89,8 @@ public class TownWindowTests : IDisposable
         runtime.Screen.SetSize(W, H);
         SceneManagement.LoadScene(TownScene.SceneName);
         runtime.Step(1f / 60);
+        var (p, r) = TownScene.AbovePose(Junction);
+        Camera.main!.transform.SetPositionAndRotation(p, r);
         return new Shot(run.Image, Camera.main!);
     }
 
@@ -95,7 +101,8 @@ public class TownWindowTests : IDisposable
         var j = Junction;
         Expect(shot, j + new Vector3(0, 0.02f, 0), Asphalt, "junction asphalt");
         var street = Block("V_2_1").transform.position;
-        Expect(shot, street + new Vector3(2.5f, 0.02f, 0), Asphalt, "avenue asphalt beside the marks");
+        // The oncoming lane: the learner's car stands in the right one.
+        Expect(shot, street + new Vector3(-2.5f, 0.02f, 0), Asphalt, "avenue asphalt beside the marks");
         Expect(shot, street + new Vector3(GridTownGenerator.SidewalkOffset, 0.15f, 0), Pale, "avenue sidewalk");
         var crossing = Block("J_2_2").GetComponentsInChildren<ZarpCrossWalk>().First(c => c.name == "Faixa_S").transform;
         Expect(shot, crossing.TransformPoint(new Vector3(-GridTownGenerator.RoadHalf + 0.5f, 0.04f, 0)), White, "first crosswalk stripe");
