@@ -18,10 +18,13 @@ public static partial class HUDFactory
     {
         var card = Place(Box(parent, name, new Vector2(640, 300)), new Vector2(0.5f, 0.5f), new Vector2(0, 40));
         var group = card.gameObject.AddComponent<CanvasGroup>();
-        Place(Label(card.transform, "Titulo", title, 30, new Vector2(600, 44)), Top, new Vector2(0, -18));
+        var heading = Place(Label(card.transform, "Titulo", title, 30, new Vector2(600, 44)), Top, new Vector2(0, -18));
         Place(Label(card.transform, "Dica", hint, 18, new Vector2(600, 28)), Bottom, new Vector2(0, 16)).color = Accent;
         var item = Item<HUDItem>(card);
-        card.gameObject.AddComponent<HUDAlert>();
+        // The alert lights the title until it is cleared.
+        var alert = card.gameObject.AddComponent<HUDAlert>();
+        alert.eventOn.AddPersistentListener(() => heading.color = Accent);
+        alert.eventOff.AddPersistentListener(() => heading.color = Light);
         var click = card.gameObject.AddComponent<AudioSource>();
         click.playOnAwake = false;
         card.gameObject.SetActive(false);
