@@ -13,9 +13,9 @@ public static class CameraContent
     /// <summary>The driver's viewpoints, in the order the look keys step through them (left mirror, windscreen, right mirror).</summary>
     static readonly (string name, Vector3 at, Vector3 euler)[] Seat =
     [
-        ("Vista retrovisor esquerdo", new Vector3(-0.38f, 1.5f, -0.15f), new Vector3(4, -62, 0)),
+        ("Vista retrovisor esquerdo", new Vector3(-0.38f, 1.5f, -0.15f), new Vector3(-2, -62, 0)),
         ("Vista para-brisa", new Vector3(-0.38f, 1.5f, -0.15f), new Vector3(3, 0, 0)),
-        ("Vista retrovisor direito", new Vector3(-0.38f, 1.5f, -0.15f), new Vector3(4, 58, 0)),
+        ("Vista retrovisor direito", new Vector3(-0.38f, 1.5f, -0.15f), new Vector3(-2, 58, 0)),
     ];
 
     /// <summary>Puts the car's camera target and its viewpoints on <paramref name="car"/> (its front is +z).</summary>
