@@ -17,7 +17,11 @@ public class LearnerChaseCamera : Behaviour
 
     protected override void LateUpdate()
     {
-        if (CameraManager.Instance != null || (freeCamera != null && freeCamera.enabled)) { last = null; return; }
+        if (CameraManager.Instance != null || GetComponent<CameraManager>() != null || (freeCamera != null && freeCamera.enabled))
+        {
+            last = null;
+            return;
+        }
         var target = PlayerManager.Instance?.GetPlayerTransform();
         if (target == null) return;
         var flat = target.forward.XZ().Normalized();

@@ -50,6 +50,8 @@ public class TownWindowTests : IDisposable
             host.Open();
             SceneManagement.LoadScene(TownScene.SceneName);
             var (p, r) = pose(Junction);
+            Camera.main!.GetComponent<CameraManager>()!.enabled = false;   // it would follow the learner's car
+            HUDManager.Instance!.IsVisible = false;   // the belt prompt would cover the view
             Camera.main!.transform.SetPositionAndRotation(p, r);
             host.Run();
         }
@@ -91,7 +93,7 @@ public class TownWindowTests : IDisposable
     [WindowFact]
     public void From_above_the_streets_marks_sidewalks_and_crosswalks_are_in_place()
     {
-        var shot = Desktop();
+        var shot = Run("above", TownScene.AbovePose);
         var j = Junction;
         Expect(shot, j + new Vector3(0, 0.02f, 0), Asphalt, "junction asphalt");
         var street = Block("V_2_1").transform.position;

@@ -42,15 +42,13 @@ public static class LearnerWalkerPrefab
             cc.radius = Radius;
             cc.center = new Vector3(0, Height / 2f, 0);
             cc.stepOffset = StepOffset;
-            cc.collisionMask = ~(1 << LayerMask.Vehicle) & Physics.DefaultRaycastLayers;
             var t = g.transform;
             Part(t, PrimitiveType.Capsule, "Pernas", Trousers, new Vector3(0, 0.45f, 0), new Vector3(0.34f, 0.45f, 0.28f));
             Part(t, PrimitiveType.Capsule, "Tronco", Shirt, new Vector3(0, 1.2f, 0), new Vector3(0.46f, 0.38f, 0.3f));
             Part(t, PrimitiveType.Sphere, "Cabeca", Skin, new Vector3(0, 1.68f, 0), new Vector3(0.24f, 0.26f, 0.24f));
             Part(t, PrimitiveType.Cube, "Nariz", Skin, new Vector3(0, 1.68f, 0.13f), new Vector3(0.05f, 0.05f, 0.06f));
             g.AddComponent<Animator>().runtimeAnimatorController = Controller;
-            var cam = g.AddComponent<CameraTarget>();
-            cam.configs.Add(new CameraConfig { id = "externa", mode = CameraModeEnum.SmoothFollow, distance = 4f, height = 2f, hDamping = 3f, rDamping = 3f });
+            CameraContent.Walker(g);
             p = g.AddComponent<PlayerPedestrian>();
             p.idPedestrian = Id;
         });

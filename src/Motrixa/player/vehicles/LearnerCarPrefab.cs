@@ -45,8 +45,7 @@ public static class LearnerCarPrefab
             Lamps(t);
             var locator = g.AddComponent<TrafficPlaceDiscover>();
             locator.vehicleWheelsCenter = t;
-            var cam = g.AddComponent<CameraTarget>();
-            cam.configs.Add(new CameraConfig { id = "externa", mode = CameraModeEnum.SmoothFollow, distance = 6f, height = 2.5f, hDamping = 3f, rDamping = 3f });
+            CameraContent.Car(g);
             g.AddComponent<PlayerVehicleVex>();
         }
         return pv;
