@@ -17,14 +17,7 @@ public class TownHudDevKeys : Behaviour
     float timerStart = -1f;
     bool freeWas;
 
-    /// <summary>The HUD stays out of the picture of a still developer's view.</summary>
-    public bool holdView;
-
-    protected override void Start()
-    {
-        freeWas = freeCamera != null && freeCamera.enabled;
-        if ((freeWas || holdView) && HUDManager.Instance is { } hud) hud.IsVisible = false;
-    }
+    protected override void Start() => freeWas = freeCamera != null && freeCamera.enabled;
 
     /// <summary>The camera manager and the HUD stand aside while the free camera is on and come back when it goes off.</summary>
     void FollowFreeCamera()

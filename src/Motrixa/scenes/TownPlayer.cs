@@ -5,15 +5,16 @@ using P = OrvPackages.Traffic.InputProducer.ProducerType;
 
 /// <summary>
 /// The learner in the town: the keyboard input, the player manager with the learner's car (current at
-/// start, south of the lit junction in the right lane) and walker, the widgets of the current mode, and
-/// the camera that follows the avatar.
+/// start, south of the lit junction in the right lane) and walker, the "Sair do carro" button, and the
+/// camera that follows the avatar until a camera manager does. The driving HUD's control layouts are
+/// the widgets of each mode; without a HUD the scene shows a plain set of its own.
 /// </summary>
 public static class TownPlayer
 {
     public const string ExitCaption = "Sair do carro", EnterCaption = "Entrar no carro", RunCaption = "Correr";
 
     /// <summary>Where the learner's car starts: in the right lane of the street south of the junction, facing it.</summary>
-    public static (Vector3 position, Quaternion rotation) CarStart(Vector3 junction) => (junction + new Vector3(1.75f, 0.05f, -30f), Quaternion.Identity);
+    public static (Vector3 position, Quaternion rotation) CarStart(Vector3 junction) => (junction + new Vector3(1.75f, 0.05f, -25f), Quaternion.Identity);
 
     public static TownPlayerControls Install(Vector3 junction, Camera camera)
     {
@@ -42,26 +43,30 @@ public static class TownPlayer
         var free = camera.GetComponent<TownFreeCamera>();
         if (free != null) free.enabled = false;
         controls.freeCamera = free;
-        BuildWidgets(controls);
+        controls.cameraManager = camera.GetComponent<CameraManager>();
+        camera.gameObject.AddComponent<LearnerChaseCamera>().freeCamera = free;
+        var canvas = DefaultControls.CreateCanvas("Controles do aluno", 5);
+        var exitLayer = Layout(canvas.transform, "Sair");
+        controls.exitButton = At(DefaultControls.CreateButton(exitLayer, ExitCaption, new Vector2(180, 52)), 16, 600);
+        controls.exitButton.onClick.AddPersistentListener(controls.ExitCar);
+        controls.exitLayer = exitLayer.gameObject;
+        if (HUDManager.Instance?.input == null) BuildWidgets(canvas, controls);
         return controls;
     }
 
-    static void BuildWidgets(TownPlayerControls c)
+    static void BuildWidgets(Canvas canvas, TownPlayerControls c)
     {
-        var canvas = DefaultControls.CreateCanvas("Controles do aluno", 5);
         var carLayout = Layout(canvas.transform, "Controles do carro");
         At(InputWidgets.Wheel(carLayout, 240f), 40, 40);
         At(InputWidgets.GearButton(carLayout), 880, 60);
         At(InputWidgets.Pedal(carLayout, P.Vehicle_Brake, "Freio"), 1000, 40);
         At(InputWidgets.Pedal(carLayout, P.Vehicle_Acc, "Acelerador"), 1140, 40);
         At(InputWidgets.Arrows(carLayout), 548, 630);
-        c.exitButton = At(DefaultControls.CreateButton(carLayout, ExitCaption, new Vector2(180, 52)), 1080, 650);
-        c.exitButton.onClick.AddPersistentListener(c.ExitCar);
 
         var footLayout = Layout(canvas.transform, "Controles a pe");
         At(InputWidgets.Stick(footLayout, new Vector2(640, 420)).horizontal, 0, 0);
-        c.run = At(InputWidgets.Button(footLayout, P.Pedestrian_Run, RunCaption, new Vector2(160, 90)), 1080, 50);
-        c.enter = At(InputWidgets.Button(footLayout, P.ChangeToVehicle, EnterCaption, new Vector2(180, 52)), 1080, 650);
+        At(InputWidgets.Button(footLayout, P.Pedestrian_Run, RunCaption, new Vector2(160, 90)), 1080, 50);
+        At(InputWidgets.Button(footLayout, P.ChangeToVehicle, EnterCaption, new Vector2(180, 52)), 1080, 650);
         footLayout.gameObject.SetActive(false);
         c.carLayout = carLayout.gameObject;
         c.footLayout = footLayout.gameObject;

@@ -14,9 +14,11 @@ public class TownPlayerControls : Behaviour
     public PlayerVehicle? car;
     public PlayerPedestrian? walker;
     public Button? exitButton;
-    public InputProducerButton? enter, run;
-    public GameObject? carLayout, footLayout;
+    public GameObject? exitLayer, carLayout, footLayout;
+    InputProducerButton? enterHeld, runHeld;
     public Behaviour? freeCamera;
+    /// <summary>Stands aside while the free camera is on.</summary>
+    public Behaviour? cameraManager;
 
     protected override void Awake()
     {
@@ -30,6 +32,7 @@ public class TownPlayerControls : Behaviour
 
     void ShowLayout(PlayerManager.PlayerMode mode)
     {
+        exitLayer?.SetActive(mode == PlayerManager.PlayerMode.VEHICLE);
         carLayout?.SetActive(mode == PlayerManager.PlayerMode.VEHICLE);
         footLayout?.SetActive(mode == PlayerManager.PlayerMode.PEDESTRIAN);
     }
@@ -48,17 +51,35 @@ public class TownPlayerControls : Behaviour
 
     protected override void Update()
     {
-        bool foot = footLayout != null && footLayout.activeInHierarchy;
         if (Input.GetButtonDown(KeyboardMap.ChangeAvatar))
         {
-            if (foot) enter?.Down();
-            else if (carLayout != null && carLayout.activeInHierarchy) ExitCar();
+            if (exitButton != null && exitButton.isActiveAndEnabled) ExitCar();
+            else Press(ref enterHeld, InputProducer.ProducerType.ChangeToVehicle);
         }
-        if (Input.GetButtonUp(KeyboardMap.ChangeAvatar)) enter?.Up();
-        if (Input.GetButtonDown(KeyboardMap.Run)) run?.Down();
-        if (Input.GetButtonUp(KeyboardMap.Run)) run?.Up();
+        if (Input.GetButtonUp(KeyboardMap.ChangeAvatar)) Let(ref enterHeld);
+        if (Input.GetButtonDown(KeyboardMap.Run)) Press(ref runHeld, InputProducer.ProducerType.Pedestrian_Run);
+        if (Input.GetButtonUp(KeyboardMap.Run)) Let(ref runHeld);
         if (Input.GetKeyDown(AutopilotKey)) ToggleAutopilot();
-        if (Input.GetKeyDown(FreeCameraKey) && freeCamera != null) freeCamera.enabled = !freeCamera.enabled;
+        if (Input.GetKeyDown(FreeCameraKey) && freeCamera != null)
+        {
+            freeCamera.enabled = !freeCamera.enabled;
+            if (cameraManager != null) cameraManager.enabled = !freeCamera.enabled;
+        }
+    }
+
+    /// <summary>A key presses the visible on-screen button of that control, as a finger would.</summary>
+    static void Press(ref InputProducerButton? held, InputProducer.ProducerType id)
+    {
+        held = null;
+        foreach (var b in FindObjectsByType<InputProducerButton>())
+            if (b.id == id && b.isActiveAndEnabled) { held = b; break; }
+        held?.Down();
+    }
+
+    static void Let(ref InputProducerButton? held)
+    {
+        held?.Up();
+        held = null;
     }
 
     public void ToggleAutopilot()

@@ -10,8 +10,9 @@ namespace Motrixa.Tests.Window;
 /// <summary>
 /// The town scene in a real window, from above and from the street: asphalt, marks, sidewalks,
 /// crosswalks, lots and the lit junction's lamps where the engine's camera maths puts them.
-/// The view from above is the desktop program opening "--pack TownPack"; the program cannot be
-/// told where to put its camera, so the street view runs the scene in a window of this process.
+/// The desktop program opening "--pack TownPack" shows the learner's car from behind; the program
+/// cannot be told where to put its camera, so the views from above and from the street run the
+/// scene in a window of this process.
 /// </summary>
 public class TownWindowTests : IDisposable
 {
@@ -50,8 +51,9 @@ public class TownWindowTests : IDisposable
             host.Open();
             SceneManagement.LoadScene(TownScene.SceneName);
             var (p, r) = pose(Junction);
+            Camera.main!.GetComponent<CameraManager>()!.enabled = false;   // it would follow the learner's car
+            HUDManager.Instance!.IsVisible = false;   // the belt prompt would cover the view
             Camera.main!.transform.SetPositionAndRotation(p, r);
-            TownHud.HoldView();
             host.Run();
         }
         var keep = Environment.GetEnvironmentVariable("MOTRIXA_SHOTS");
@@ -77,9 +79,6 @@ public class TownWindowTests : IDisposable
     /// <summary>The desktop's screenshot of the town pack, read through the camera of the same scene built here headless.</summary>
     Shot Desktop()
     {
-        // The desktop starts the Town on the developer's free camera over the lit junction.
-        var config = Directory.CreateDirectory(Path.Combine(folder, "home", "config")).FullName;
-        File.WriteAllText(Path.Combine(config, "settings.json"), "{ \"town\": { \"freeCameraAtStart\": true } }");
         var run = DesktopRun.Run(90, folder, "--pack", "TownPack", "--min-loading", "0");
         Assert.Contains("Baked in ", run.Log);
         var keep = Environment.GetEnvironmentVariable("MOTRIXA_SHOTS");
@@ -88,21 +87,18 @@ public class TownWindowTests : IDisposable
         runtime.Catalog.Add(new TownScene());
         runtime.Screen.SetSize(W, H);
         SceneManagement.LoadScene(TownScene.SceneName);
-        runtime.Step(1f / 60);
-        var (p, r) = TownScene.AbovePose(Junction);
-        Camera.main!.transform.SetPositionAndRotation(p, r);
+        runtime.StepFrames(60, 1f / 60);   // the camera has settled behind the parked car, as in the program
         return new Shot(run.Image, Camera.main!);
     }
 
     [WindowFact]
     public void From_above_the_streets_marks_sidewalks_and_crosswalks_are_in_place()
     {
-        var shot = Desktop();
+        var shot = Run("above", TownScene.AbovePose);
         var j = Junction;
         Expect(shot, j + new Vector3(0, 0.02f, 0), Asphalt, "junction asphalt");
         var street = Block("V_2_1").transform.position;
-        // The oncoming lane: the learner's car stands in the right one.
-        Expect(shot, street + new Vector3(-2.5f, 0.02f, 0), Asphalt, "avenue asphalt beside the marks");
+        Expect(shot, street + new Vector3(2.5f, 0.02f, 0), Asphalt, "avenue asphalt beside the marks");
         Expect(shot, street + new Vector3(GridTownGenerator.SidewalkOffset, 0.15f, 0), Pale, "avenue sidewalk");
         var crossing = Block("J_2_2").GetComponentsInChildren<ZarpCrossWalk>().First(c => c.name == "Faixa_S").transform;
         Expect(shot, crossing.TransformPoint(new Vector3(-GridTownGenerator.RoadHalf + 0.5f, 0.04f, 0)), White, "first crosswalk stripe");
@@ -112,6 +108,17 @@ public class TownWindowTests : IDisposable
         if (white < 3000) failures.Add($"lane marks and stripes: {white} white pixels");
         int asphalt = DesktopRun.Count(shot.image, 0, 0, W, H, Asphalt);
         if (asphalt < W * H / 20) failures.Add($"asphalt: {asphalt} pixels");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [WindowFact]
+    public void The_desktop_program_opens_the_town_behind_the_learners_car()
+    {
+        var shot = Desktop();
+        var car = PlayerManager.Instance!.playerVehicleManager!.currentVehicle!;
+        // Below the belt prompt, which covers the middle of the screen until the belt is fastened.
+        Expect(shot, car.transform.TransformPoint(new Vector3(0.3f, 0.55f, -2.05f)), (r, g, b) => Grey(r, g, b) && r > 150, "the car's tail");
+        Expect(shot, car.transform.TransformPoint(new Vector3(-2.6f, 0.02f, -1f)), Asphalt, "the street beside it");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 

@@ -42,7 +42,6 @@ public static class LearnerWalkerPrefab
             cc.radius = Radius;
             cc.center = new Vector3(0, Height / 2f, 0);
             cc.stepOffset = StepOffset;
-            cc.collisionMask = ~(1 << LayerMask.Vehicle) & Physics.DefaultRaycastLayers;
             var t = g.transform;
             Part(t, PrimitiveType.Capsule, "Pernas", Trousers, new Vector3(0, 0.45f, 0), new Vector3(0.34f, 0.45f, 0.28f));
             Part(t, PrimitiveType.Capsule, "Tronco", Shirt, new Vector3(0, 1.2f, 0), new Vector3(0.46f, 0.38f, 0.3f));
