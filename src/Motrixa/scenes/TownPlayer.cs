@@ -23,18 +23,8 @@ public static class TownPlayer
         var car = LearnerCarPrefab.Build("CarroAluno", p, r);
         var walker = LearnerWalkerPrefab.Build("Aluno", p + new Vector3(0, 0, -4f), r);
         TownPlayerControls controls = null!;
-        GameObject.Build("PlayerManager", g =>
+        LearnerPlayers.Build(car, walker, g =>
         {
-            var pm = g.AddComponent<PlayerManager>();
-            var vm = g.AddComponent<PlayerVehicleManager>();
-            vm.playerVehicles.Add(car);
-            vm.myVehicleDefault = car;
-            vm.changeToDefaultVehicleOnStart = true;
-            var fm = g.AddComponent<PlayerPedestrianManager>();
-            fm.playerPedestrians.Add(walker);
-            fm.myPedestrianDefault = walker;
-            pm.playerVehicleManager = vm;
-            pm.playerPedestrianManager = fm;
             controls = g.AddComponent<TownPlayerControls>();
             controls.car = car;
             controls.walker = walker;

@@ -27,21 +27,7 @@ sealed class LearnerYard
         input = new GameObject("Input").AddComponent<InputManagerKeyboard>();
         car = LearnerCarPrefab.Build("CarroAluno", new Vector3(0, 0.05f, 0), Quaternion.Identity);
         walker = LearnerWalkerPrefab.Build("Aluno", new Vector3(-6, 0, 0), Quaternion.Identity);
-        PlayerManager p = null!;
-        GameObject.Build("PlayerManager", g =>
-        {
-            p = g.AddComponent<PlayerManager>();
-            var vm = g.AddComponent<PlayerVehicleManager>();
-            vm.playerVehicles.Add(car);
-            vm.myVehicleDefault = car;
-            vm.changeToDefaultVehicleOnStart = true;
-            var fm = g.AddComponent<PlayerPedestrianManager>();
-            fm.playerPedestrians.Add(walker);
-            fm.myPedestrianDefault = walker;
-            p.playerVehicleManager = vm;
-            p.playerPedestrianManager = fm;
-        });
-        pm = p;
+        pm = LearnerPlayers.Build(car, walker);
         car.SetMovement(PlayerVehicle.PlayerDriverEnum.INPUT);
         car.GetComponent<CarAudio>()!.EngineStartPlayed += () => startSounds++;
         var cam = new GameObject("Main Camera", typeof(Camera)) { tag = Camera.MainCameraTag };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motor;
+using static OrvPackages.Traffic.PrefabParts;
 
 namespace OrvPackages.Traffic;
 
@@ -53,13 +54,5 @@ public static class LearnerWalkerPrefab
             p.idPedestrian = Id;
         });
         return p;
-    }
-
-    static void Part(Transform parent, PrimitiveType type, string name, Color color, Vector3 at, Vector3 scale)
-    {
-        var part = Primitives.Create(type, name, color).transform;
-        part.SetParent(parent, false);
-        part.localPosition = at;
-        part.localScale = scale;
     }
 }

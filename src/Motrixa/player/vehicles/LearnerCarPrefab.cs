@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motor;
+using static OrvPackages.Traffic.PrefabParts;
 
 namespace OrvPackages.Traffic;
 
@@ -56,15 +57,6 @@ public static class LearnerCarPrefab
         var n = parent.CreateChild(name);
         n.localPosition = local;
         return n;
-    }
-
-    static Transform Part(Transform parent, PrimitiveType type, string name, Color color, Vector3 at, Vector3 scale)
-    {
-        var p = Primitives.Create(type, name, color).transform;
-        p.SetParent(parent, false);
-        p.localPosition = at;
-        p.localScale = scale;
-        return p;
     }
 
     static void Dress(Transform body, CarPhysics car)
