@@ -1,0 +1,76 @@
+using Motor;
+using OrvPackages.Traffic;
+
+namespace Motrixa.Tests.Lessons;
+
+// Stand-ins for the learner, controls, camera, HUD and run of a driving scene, serving the script
+// contracts with plain values the tests set.
+
+sealed class TestDriver : IScriptDriver
+{
+    public float Acc { get; set; }
+    public float Brake { get; set; }
+    public float Steer { get; set; }
+    public int Gear { get; set; } = 1;
+    public int Arrow { get; set; }
+    public Transform? CurrentTarget { get; set; }
+    public float SpeedKMPH { get; set; }
+}
+
+sealed class TestPlayer : Behaviour, IScriptPlayer
+{
+    public GameObject? CurrentVehicle { get; set; }
+    public GameObject? MyVehicle { get; set; }
+    public GameObject? CurrentCustom { get; set; }
+    public GameObject? MyCustom { get; set; }
+    public GameObject? CurrentPedestrian { get; set; }
+    public GameObject? MyPedestrian { get; set; }
+    public TestDriver Driver = new();
+    public IScriptDriver? CurrentDriver => CurrentVehicle != null ? Driver : null;
+    public Transform? GetReference(GameObject vehicle, string name) => vehicle.transform.Find("Refs/" + name);
+    public Transform? GetCustomReference(string name) => MyCustom?.transform.Find(name);
+}
+
+sealed class TestControls : Behaviour, IScriptControls
+{
+    public float Clutch { get; set; }
+    public float Acc { get; set; }
+    public bool held, wasHeld;
+    public bool CellPhoneDown => held && !wasHeld;
+    public bool CellPhoneUp => !held && wasHeld;
+    public bool CellPhoneHeld => held;
+    public bool SeatBelt { get; set; }
+    public bool MinigameClutchStart { get; set; }
+    public readonly List<(int command, float value, bool simulate)> overrides = new();
+    public void SimulateVehicle(int command, float value, bool simulate) => overrides.Add((command, value, simulate));
+    public void ZeroPedals() { }
+
+    /// <summary>The call button for the coming frame.</summary>
+    public void Hold(bool on)
+    {
+        wasHeld = held;
+        held = on;
+    }
+}
+
+sealed class TestHud : Behaviour, IScriptHud
+{
+    public readonly Dictionary<string, int> queued = new();
+    public string dialled = "", asked = "PM";
+    public PointClickMinigame? pointClick { get; set; }
+    public int QueuedMessages(string channel) => queued.GetValueOrDefault(channel);
+    public void ShowMessage(string channel, string text, AudioClip? clip, float time, bool exitByClick) => queued[channel] = QueuedMessages(channel) + 1;
+    public bool CheckCellNumber() => dialled == asked switch { "SAMU" => "192", "PM" => "190", _ => "193" };
+    public void SetItemVisible(string id, bool visible) { }
+    public void Fade(float from, float to, float seconds) { }
+}
+
+sealed class TestRun : Behaviour, IScriptRun
+{
+    public bool IsPaused { get; set; }
+    public bool IsExam { get; set; }
+    public (bool finish, bool success)? result;
+    public readonly List<int> infractions = new();
+    public void SetResult(bool missionFinish, bool missionSucess) => result = (missionFinish, missionSucess);
+    public void AddInfraction(int kind) => infractions.Add(kind);
+}
