@@ -21,6 +21,7 @@ sealed class LessonFixture
     public LessonFixture(string json, Action<LessonFixture>? build = null)
     {
         var script = ScriptFiles.Parse(json);
+        script.name = "Aula";
         var catalog = new SceneCatalog();
         catalog.Add("Lesson", _ =>
         {

@@ -42,7 +42,15 @@ sealed class TestControls : Behaviour, IScriptControls
     public bool SeatBelt { get; set; }
     public bool MinigameClutchStart { get; set; }
     public readonly List<(int command, float value, bool simulate)> overrides = new();
-    public void SimulateVehicle(int command, float value, bool simulate) => overrides.Add((command, value, simulate));
+
+    /// <summary>An override replaces the control's value, as the input manager reports it while one is set.</summary>
+    public void SimulateVehicle(int command, float value, bool simulate)
+    {
+        overrides.Add((command, value, simulate));
+        if (!simulate) return;
+        if (command == 7) Clutch = value;
+        if (command == 0) Acc = value;
+    }
     public void ZeroPedals() { }
 
     /// <summary>The call button for the coming frame.</summary>
@@ -56,12 +64,22 @@ sealed class TestControls : Behaviour, IScriptControls
 sealed class TestHud : Behaviour, IScriptHud
 {
     public readonly Dictionary<string, int> queued = new();
+    public readonly List<string> shown = new();
+    public readonly HashSet<string> visible = new();
     public string dialled = "", asked = "PM";
     public PointClickMinigame? pointClick { get; set; }
     public int QueuedMessages(string channel) => queued.GetValueOrDefault(channel);
-    public void ShowMessage(string channel, string text, AudioClip? clip, float time, bool exitByClick) => queued[channel] = QueuedMessages(channel) + 1;
+    public void ShowMessage(string channel, string text, AudioClip? clip, float time, bool exitByClick)
+    {
+        queued[channel] = QueuedMessages(channel) + 1;
+        shown.Add(channel + ": " + text);
+    }
     public bool CheckCellNumber() => dialled == asked switch { "SAMU" => "192", "PM" => "190", _ => "193" };
-    public void SetItemVisible(string id, bool visible) { }
+    public void SetItemVisible(string id, bool on)
+    {
+        if (on) visible.Add(id);
+        else visible.Remove(id);
+    }
     public void Fade(float from, float to, float seconds) { }
 }
 

@@ -30,7 +30,35 @@ public sealed partial class HistoryManager
             placed.mission_ = data.mission;
             placedMissions.Add(placed);
         }
+        for (int m = 0; m < history_.missionsAssets.Count; m++)
+            CheckMinigameStarts(history_.missionsAssets[m].missionData, $"missions[{m}]");
+        for (int p = 0; p < placedMissions.Count; p++)
+            CheckMinigameStarts(placedMissions[p].mission_, $"placedMissions[{p}]");
         return problems.Count == 0;
+    }
+
+    /// <summary>The clutch exercise starts when its node is enabled; a mini-game start on it would run its stall test out of turn.</summary>
+    void CheckMinigameStarts(DataMission mission, string place)
+    {
+        for (int s = 0; s < mission.missionSteps.Count; s++)
+        {
+            var actions = mission.missionSteps[s].Actions;
+            for (int a = 0; a < actions.Count; a++)
+            {
+                if (actions[a] is not { type: DataAction.ActionType.ConfigMinigame, boolValue: true } start) continue;
+                if (BuildTimeObject(start.stringValue)?.GetComponent<EmbreagemMinigame>() == null) continue;
+                problems.Add($"{LessonScripts.Folder}/{script!.name}.json: {place}.steps[{s}].actions[{a}]: the clutch exercise starts when a script enables its node (ActiveDeactive), not by a mini-game start");
+            }
+        }
+    }
+
+    GameObject? BuildTimeObject(string id)
+    {
+        if (id.StartsWith(HistoryDecoder.SourceType.History, StringComparison.Ordinal))
+            return objects.Find(o => o.key == id[HistoryDecoder.SourceType.History.Length..])?.value;
+        if (id.StartsWith(HistoryDecoder.SourceType.Intern, StringComparison.Ordinal))
+            return placedMissions.SelectMany(p => p.objects).FirstOrDefault(o => o.key == id[HistoryDecoder.SourceType.Intern.Length..])?.value;
+        return HistoryDecoder.GetObjectValue(id);
     }
 
     List<DictionaryObjects> Resolve(List<ScriptObjectPath> paths, string place)
