@@ -31,6 +31,7 @@ public sealed class TownScene : ISceneDefinition
         var cam = Camera(junction);
         cam.gameObject.AddComponent<TownDevKeys>().manager = manager;
         TownProbeHud.Build(cam);
+        TownHud.Install(cam);
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);
         sun.GetComponent<Light>()!.ambient = 0.5f;
