@@ -37,7 +37,7 @@ public class ConditionTests
         { "camera 1 2", new() { type = C.Camera, intValue = 2, floatValue = 1.7f }, false },
     };
 
-    sealed class Cam : Behaviour, IScriptCamera
+    sealed class Cam : StandIn<IScriptCamera>, IScriptCamera
     {
         public int atualCamPosition { get; set; }
         public int atualInternCamPosition { get; set; }

@@ -17,7 +17,14 @@ sealed class TestDriver : IScriptDriver
     public float SpeedKMPH { get; set; }
 }
 
-sealed class TestPlayer : Behaviour, IScriptPlayer
+/// <summary>A stand-in that serves its contract while enabled.</summary>
+abstract class StandIn<T> : Behaviour where T : class
+{
+    protected override void OnEnable() => ScriptService<T>.Register(this);
+    protected override void OnDisable() => ScriptService<T>.Unregister(this);
+}
+
+sealed class TestPlayer : StandIn<IScriptPlayer>, IScriptPlayer
 {
     public GameObject? CurrentVehicle { get; set; }
     public GameObject? MyVehicle { get; set; }
@@ -31,7 +38,7 @@ sealed class TestPlayer : Behaviour, IScriptPlayer
     public Transform? GetCustomReference(string name) => MyCustom?.transform.Find(name);
 }
 
-sealed class TestControls : Behaviour, IScriptControls
+sealed class TestControls : StandIn<IScriptControls>, IScriptControls
 {
     public float Clutch { get; set; }
     public float Acc { get; set; }
@@ -61,7 +68,7 @@ sealed class TestControls : Behaviour, IScriptControls
     }
 }
 
-sealed class TestHud : Behaviour, IScriptHud
+sealed class TestHud : StandIn<IScriptHud>, IScriptHud
 {
     public readonly Dictionary<string, int> queued = new();
     public readonly List<string> shown = new();
@@ -83,7 +90,7 @@ sealed class TestHud : Behaviour, IScriptHud
     public void Fade(float from, float to, float seconds) { }
 }
 
-sealed class TestRun : Behaviour, IScriptRun
+sealed class TestRun : StandIn<IScriptRun>, IScriptRun
 {
     public bool IsPaused { get; set; }
     public bool IsExam { get; set; }
