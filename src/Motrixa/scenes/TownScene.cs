@@ -33,6 +33,7 @@ public sealed class TownScene : ISceneDefinition
         cam.gameObject.AddComponent<TownDevKeys>().manager = manager;
         TownProbeHud.Build(cam);
         TownHud.Install(cam);
+        TownLessons.Install(HUDManager.Instance);
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);
         sun.GetComponent<Light>()!.ambient = 0.5f;
