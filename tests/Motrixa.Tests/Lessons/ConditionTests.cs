@@ -196,4 +196,50 @@ public class ConditionTests
         f.Step(5);
         Assert.True(f.Active("B"));
     }
+
+    [Fact]
+    public void Position_with_put_in_disable_sets_the_car_exactly_on_the_spot_at_rest_when_its_step_ends()
+    {
+        var f = new LessonFixture(LessonFixture.Mission("""
+            { "idName": "A", "stepIdentifier": 1, "nexts": [2], "conditions": [ { "type": "Position", "position": "h.vaga", "target": "player", "minDistance": 1, "putInDisable": true } ] },
+            { "idName": "B", "stepIdentifier": 2 }
+            """, """ "objects": { "vaga": "Pista/Vaga" }, """), w =>
+        {
+            w.Node("Vaga").transform.SetPositionAndRotation(new Vector3(4, 0, 6), Rotation.Euler(0, 90, 0));
+            w.Node("Carro").transform.SetPositionAndRotation(new Vector3(4.6f, 0, 6.2f), Rotation.Euler(0, 80, 0));
+            w.Node("Carro").AddComponent<Rigidbody>().useGravity = false;
+        }).Started();
+        f.Player.Driver.Acc = 0.4f;
+        f.Player.Driver.Brake = 0.2f;
+        Assert.True(f.Runtime.StepUntil(() => f.Active("B"), 60, LessonFixture.Frame));
+        var car = f.Node("Carro").transform;
+        Assert.Equal(new Vector3(4, 0, 6), car.position);
+        Assert.Equal(f.Node("Vaga").transform.rotation, car.rotation);
+        Assert.Equal(Vector3.Zero, car.gameObject.GetComponent<Rigidbody>()!.velocity);
+        Assert.Equal((0f, 0f), (f.Player.Driver.Acc, f.Player.Driver.Brake));
+    }
+
+    [Fact]
+    public void Go_to_waypoint_holds_when_the_learners_driver_heads_for_it_and_end_placed_mission_when_it_stopped()
+    {
+        var f = new LessonFixture("""
+            { "objects": { "destino": "Pista/Ramo" },
+              "placedMissions": [ { "name": "Pedestre", "steps": [ { "stepIdentifier": 1 } ] } ],
+              "missions": [ { "idName": "m", "missionIdentifier": 1, "steps": [ { "idName": "A", "stepIdentifier": 1,
+                "actions": [ { "type": "StartMission", "missionName": "Pedestre" } ],
+                "conditions": [ { "type": "GoToWaypoint", "idWaypoint": "h.destino" }, { "type": "EndPlacedMission", "id": "Pedes" } ] } ] } ] }
+            """, w => w.Node("Ramo").AddComponent<Waypoint>()).Started();
+        var go = f.Condition<ConditionGoToWaypoint>("A");
+        var end = f.Condition<ConditionEndPlacedMission>("A");
+        Assert.False(go.TestCondition());
+        f.Player.Driver.CurrentTarget = f.Node("Ramo").transform;
+        Assert.True(go.TestCondition());
+        f.Player.CurrentVehicle = null;
+        Assert.False(go.TestCondition());
+        Assert.False(end.TestCondition());
+        f.Runner.StartPlacedMission("Pedes");
+        Assert.False(end.TestCondition());
+        f.Runner.StopPlacedMission("Pedes");
+        Assert.True(end.TestCondition());
+    }
 }
