@@ -52,4 +52,31 @@ public class SceneServicesTests
         rig.Camera.atualInternCamPosition++;
         Assert.False(camera.TestCondition());
     }
+
+    [Theory]
+    [InlineData("190", "Certo")]                    // the Polícia Militar's number
+    [InlineData("191", "Errado")]
+    public void The_real_phone_picks_the_next_step_by_the_number_dialled_when_the_call_button_is_released(string dialled, string activated)
+    {
+        var rig = new HudRig();
+        var cell = Assert.IsType<HUDCell>(rig.Item("cell"));
+        cell.Draw();
+        cell.callTo = HUDCell.Contacts.PM;
+        foreach (var digit in dialled) cell.Disk(digit.ToString());
+        var runner = new GameObject("HistoryManager").AddComponent<HistoryManager>();
+        runner.script = ScriptFiles.Parse(LessonFixture.Mission("""
+            { "idName": "Ligar", "stepIdentifier": 1, "nexts": [2, 3], "conditions": [ { "type": "CellPhone", "action": "UP" } ] },
+            { "idName": "Errado", "stepIdentifier": 2 }, { "idName": "Certo", "stepIdentifier": 3 }
+            """));
+        Assert.True(rig.Until(() => runner.dictionaryMissions.Count > 0, 10));
+        bool Active(string id) => runner.GetComponentsInChildren<StepExecuter>(true).First(s => s.id == id).gameObject.activeSelf;
+        rig.Input.Write(rig.Input.customData.cellPhoneCall, true);
+        rig.Frames(3);
+        Assert.True(Active("Ligar"));
+        rig.Input.Write(rig.Input.customData.cellPhoneCall, false);
+        rig.Frames(2);
+        Assert.False(Active("Ligar"));
+        Assert.Equal(activated == "Certo", Active("Certo"));
+        Assert.Equal(activated == "Errado", Active("Errado"));
+    }
 }
