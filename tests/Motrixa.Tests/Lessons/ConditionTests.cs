@@ -195,6 +195,9 @@ public class ConditionTests
         Assert.True(f.Active("B"));
         f.Step(5);
         Assert.True(f.Active("B"));
+        game.gameObject.SetActive(false);
+        game.gameObject.SetActive(true);
+        Assert.False(game.finish);                   // enabled again, it has not run yet
     }
 
     [Fact]
@@ -220,14 +223,14 @@ public class ConditionTests
     }
 
     [Fact]
-    public void Go_to_waypoint_holds_when_the_learners_driver_heads_for_it_and_end_placed_mission_when_it_stopped()
+    public void Go_to_waypoint_holds_when_the_learners_driver_or_the_walker_heads_for_it_and_end_placed_mission_when_it_stopped()
     {
         var f = new LessonFixture("""
-            { "objects": { "destino": "Pista/Ramo" },
+            { "objects": { "destino": "Pista/Ramo", "boneco": "Pista/Boneco" },
               "placedMissions": [ { "name": "Pedestre", "steps": [ { "stepIdentifier": 1 } ] } ],
               "missions": [ { "idName": "m", "missionIdentifier": 1, "steps": [ { "idName": "A", "stepIdentifier": 1,
                 "actions": [ { "type": "StartMission", "missionName": "Pedestre" } ],
-                "conditions": [ { "type": "GoToWaypoint", "idWaypoint": "h.destino" }, { "type": "EndPlacedMission", "id": "Pedes" } ] } ] } ] }
+                "conditions": [ { "type": "GoToWaypoint", "idWaypoint": "h.destino", "idObj": "h.boneco" }, { "type": "EndPlacedMission", "id": "Pedes" } ] } ] } ] }
             """, w => w.Node("Ramo").AddComponent<Waypoint>()).Started();
         var go = f.Condition<ConditionGoToWaypoint>("A");
         var end = f.Condition<ConditionEndPlacedMission>("A");
@@ -236,6 +239,10 @@ public class ConditionTests
         Assert.True(go.TestCondition());
         f.Player.CurrentVehicle = null;
         Assert.False(go.TestCondition());
+        var walker = f.Node("Boneco").AddComponent<Pedestrian>();
+        walker.pedestrianDriver = f.Node("Boneco").AddComponent<PedestrianDriver>();
+        walker.pedestrianDriver.CurrentTarget = f.Node("Ramo").transform;
+        Assert.True(go.TestCondition());             // or the walker on the named object heads for it
         Assert.False(end.TestCondition());
         f.Runner.StartPlacedMission("Pedes");
         Assert.False(end.TestCondition());

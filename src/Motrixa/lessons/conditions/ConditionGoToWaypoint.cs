@@ -21,6 +21,6 @@ public sealed class ConditionGoToWaypoint : ICondition
         if (!EngineObject.Alive(waypoint)) return false;
         var node = waypoint!.transform;
         if (ScriptPlayer.Driver?.CurrentTarget == node) return true;
-        return EngineObject.Alive(obj) && obj!.gameObject.GetComponent<IScriptWalker>()?.CurrentTarget == node;
+        return EngineObject.Alive(obj) && obj!.gameObject.GetComponent<Pedestrian>()?.pedestrianDriver is { } walker && walker.CurrentTarget == node;
     }
 }

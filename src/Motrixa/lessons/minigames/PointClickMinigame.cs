@@ -18,8 +18,6 @@ public sealed class PointClickMinigame : Minigame
 
     public event NewChoose? OnNewChosse;
 
-    protected override void OnEnable() { }
-
     public void PointClickOption(int option)
     {
         choose = option;
