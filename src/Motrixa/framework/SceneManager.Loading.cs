@@ -15,10 +15,11 @@ public partial class SceneManager
     /// <summary>Id of the pack waiting for the running load to end, or null.</summary>
     public string? WaitingPackId => waiting?.Pack.id;
     /// <summary>Id of the pack the running load brings, or null.</summary>
-    public string? LoadingPackId => IsLoading ? loadingPack?.id : null;
+    public string? LoadingPackId => IsLoading ? loadingScenePack?.id : null;
     /// <summary>The pack the learner will be in once the loads asked for have run: the waiting one, the loading one, else the current one.</summary>
     public string? DestinationPackId => WaitingPackId ?? LoadingPackId ?? currentScenePack?.id;
-    ScenePack? loadingPack;
+    /// <summary>The pack whose scenes are being (or were last) loaded; its scenes read their pack strings from it while they start.</summary>
+    public ScenePack? loadingScenePack;
 
     /// <summary>Starts the load, or keeps it until the running one ends; a newer waiting request replaces an older one.</summary>
     void Request(LoadRequest request)
@@ -50,7 +51,7 @@ public partial class SceneManager
     IEnumerator LoadRoutine(LoadRequest request)
     {
         var pack = request.Pack;
-        loadingPack = pack;
+        loadingScenePack = pack;
         SetLoaderVisible(true);
         yield return new WaitForEndOfFrame();
         SetOrientation(pack.isPortrait);
