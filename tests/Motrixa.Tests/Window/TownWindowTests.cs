@@ -53,6 +53,8 @@ public class TownWindowTests : IDisposable
             var (p, r) = pose(Junction);
             Camera.main!.GetComponent<CameraManager>()!.enabled = false;   // it would follow the learner's car
             HUDManager.Instance!.IsVisible = false;   // the belt prompt would cover the view
+            // These views check the painted town; a car parked over a line would hide it.
+            foreach (var traffic in EngineObject.FindObjectsByType<TownTraffic>()) traffic.gameObject.SetActive(false);
             Camera.main!.transform.SetPositionAndRotation(p, r);
             host.Run();
         }
