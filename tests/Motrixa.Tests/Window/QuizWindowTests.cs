@@ -61,6 +61,7 @@ public class QuizWindowTests : IDisposable
     [WindowFact]
     public void An_exam_taken_with_the_pointer_is_scored_reviewed_and_counted_after_a_restart()
     {
+        Accounts.StoredGuest.Seed(Home);
         RunShell(TakeExam);
         Assert.Contains("\"discipline\":\"Mecanica\"", File.ReadAllText(Path.Combine(UserFolders.CacheFolder, JsonLinesAnalyticsSink.FileName)));
 
@@ -77,9 +78,17 @@ public class QuizWindowTests : IDisposable
         Assert.True(DesktopRun.Count(shot, x0, y0, x1, y1, Green) > 40, "70% drawn green");
     }
 
+    /// <summary>A stored guest lands on the main menu, whose "Teórico" opens the discipline choice.</summary>
+    static IEnumerable<int> ToDisciplines(Session s)
+    {
+        foreach (var f in s.WaitScreen(MenuScreenIds.screenMain)) yield return f;
+        foreach (var f in s.Click(s.Find<Button>("Button Teórico"))) yield return f;
+        foreach (var f in s.WaitScreen(MenuScreenIds.screenLevelsTeorico)) yield return f;
+    }
+
     static IEnumerable<int> TakeExam(Session s)
     {
-        foreach (var f in s.WaitScreen(MenuScreenIds.screenLevelsTeorico)) yield return f;
+        foreach (var f in ToDisciplines(s)) yield return f;
         foreach (var f in s.Click(s.Find<Button>("Button Mecânica"))) yield return f;
         foreach (var f in s.WaitScreen(MenuScreenIds.screenConfigTeorico)) yield return f;
         var config = (ScreenConfigTeorico)MenuManager.Instance!.GetScreen(MenuScreenIds.screenConfigTeorico)!;
@@ -112,6 +121,12 @@ public class QuizWindowTests : IDisposable
         foreach (var f in s.Click(s.Find<Button>("Button Finalizar"))) yield return f;
         var dialog = DialogScreen.Instance!;
         Check(dialog.IsOpen && dialog.messageText!.text == "Falta responder 2 questões.\n\n\nDeseja finalizar?", $"dialog: {dialog.messageText?.text}");
+        // The app's dialog opens with a short scale animation: click once it stands still.
+        for (int f = 0; ((DialogScreenMotrixa)dialog).windowRoot!.localScale.X < 1f; f++)
+        {
+            if (f > FrameCap) throw new InvalidOperationException("dialog still opening");
+            yield return f;
+        }
         s.Shot("quiz-dialog");
         foreach (var f in s.Click(dialog.yesButton!)) yield return f;
 
@@ -137,7 +152,7 @@ public class QuizWindowTests : IDisposable
 
     static IEnumerable<int> OpenStatistics(Session s, Action<ScreenEstatisticas, ImageResult> seen)
     {
-        foreach (var f in s.WaitScreen(MenuScreenIds.screenLevelsTeorico)) yield return f;
+        foreach (var f in ToDisciplines(s)) yield return f;
         foreach (var f in s.Click(s.Find<Button>("Button Estatísticas"))) yield return f;
         foreach (var f in s.WaitScreen(MenuScreenIds.screenEstatisticas)) yield return f;
         seen((ScreenEstatisticas)MenuManager.Instance!.GetScreen(MenuScreenIds.screenEstatisticas)!, s.Shot("statistics"));
