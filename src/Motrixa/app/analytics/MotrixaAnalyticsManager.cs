@@ -78,7 +78,7 @@ public partial class MotrixaAnalyticsManager : SingletonBehaviour<MotrixaAnalyti
     {
         var user = LoginManagerMotrixa.GetUser();
         state = user?.estado ?? "";
-        type = (WebServiceMotrixaImplementation.Instance?.CurrentUserType ?? WebServiceMotrixaImplementation.UserType.Unknow).ToString();
+        type = WebServiceMotrixaImplementation.GetUserType(user?.login, user?.password, WebServiceMotrixaImplementation.Instance?.staticUserContent).ToString();
         return user != null && !string.Equals(state.ToUpperInvariant(), "XX", StringComparison.Ordinal);
     }
 
