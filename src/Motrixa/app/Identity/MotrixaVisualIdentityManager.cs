@@ -20,13 +20,18 @@ public partial class MotrixaVisualIdentityManager : Behaviour
     public const string SplashFileName = "visualIdentitySplash.png";
 
     static MotrixaVisualIdentityManager? instance;
+    static EngineRuntime? instanceRuntime;
 
     public static MotrixaVisualIdentityManager? Instance
     {
         get
         {
-            if (EngineObject.Alive(instance)) return instance;
+            // A cache from an earlier runtime (tests make several) is as dead as a destroyed object.
+            var runtime = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
+            if (runtime == null) return null;
+            if (instanceRuntime == runtime && EngineObject.Alive(instance)) return instance;
             instance = FindFirstObjectByType<MotrixaVisualIdentityManager>();
+            instanceRuntime = runtime;
             return instance;
         }
     }

@@ -14,14 +14,19 @@ public partial class WebServiceMotrixaImplementation : WebServiceImplementation,
     }
 
     static WebServiceMotrixaImplementation? instance;
+    static EngineRuntime? instanceRuntime;
 
     /// <summary>The cached client while alive, else the first active one in the loaded scenes.</summary>
     public static WebServiceMotrixaImplementation? Instance
     {
         get
         {
-            if (instance != null && instance.IsAlive) return instance;
+            // A cache from an earlier runtime (tests make several) is as dead as a destroyed object.
+            var runtime = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
+            if (runtime == null) return null;
+            if (instanceRuntime == runtime && EngineObject.Alive(instance)) return instance;
             instance = FindFirstObjectByType<WebServiceMotrixaImplementation>();
+            instanceRuntime = runtime;
             return instance;
         }
     }

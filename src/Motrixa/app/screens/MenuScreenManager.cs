@@ -10,13 +10,18 @@ namespace NewUI;
 public class MenuScreenManager : Behaviour
 {
     static MenuScreenManager? m_instance;
+    static EngineRuntime? m_instanceRuntime;
 
     public static MenuScreenManager? Instance
     {
         get
         {
-            if (EngineObject.Alive(m_instance)) return m_instance;
+            // A cache from an earlier runtime (tests make several) is as dead as a destroyed object.
+            var runtime = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
+            if (runtime == null) return null;
+            if (m_instanceRuntime == runtime && EngineObject.Alive(m_instance)) return m_instance;
             m_instance = FindFirstObjectByType<MenuScreenManager>();
+            m_instanceRuntime = runtime;
             return m_instance;
         }
     }
