@@ -54,7 +54,8 @@ public class DialogScreenMotrixa : DialogScreen
 
     void OpenAnimated()
     {
-        if (!animated || windowRoot == null) return;
+        if (windowRoot == null) return;
+        if (!animated) { windowRoot.localScale = Vector3.One; return; }
         Restart(Animate(0f, 1f, null));
     }
 
@@ -116,7 +117,7 @@ public class DialogScreenMotrixa : DialogScreen
         yield return new WaitForEndOfFrame();
         yield return new WaitForEndOfFrame();
         animation = null;
+        // The answer may open the next dialog, whose own animation owns the scale from here.
         after?.Invoke();
-        if (windowRoot != null) windowRoot.localScale = Vector3.One;
     }
 }
