@@ -15,7 +15,7 @@ public sealed class MainMenuScene : ISceneDefinition
     public static readonly Color BannerColor = new(0.08f, 0.13f, 0.25f);
     public const float BannerHeight = 140f;
     public const string Title = "Motrixa";
-    public const string Line = "Simulado teórico: escolha a disciplina e o tempo de prova";
+    public const string Line = "Seu simulador de trânsito: aulas práticas e simulado teórico";
     /// <summary>The 3D view, in window pixels from the top left.</summary>
     public static readonly Rect ViewPanel = new(880, 220, 360, 400);
 

@@ -30,11 +30,13 @@ public class QuizWindowTests : IDisposable
         Directory.Delete(folder, true);
     }
 
-    /// <summary>One run of the shell in a window, driven frame by frame by <paramref name="scenario"/>.</summary>
-    void RunShell(Func<Session, IEnumerable<int>> scenario)
+    void RunShell(Func<Session, IEnumerable<int>> scenario) => RunShell(folder, Home, scenario);
+
+    /// <summary>One run of the shell in a window over <paramref name="home"/>, driven frame by frame by <paramref name="scenario"/>.</summary>
+    internal static void RunShell(string folder, string home, Func<Session, IEnumerable<int>> scenario)
     {
         TrafficStatistics.ClearAll();
-        var boot = new AppBootstrap { HomeFolder = Home, MinLoadingTime = 0.3f, Seed = 7 };
+        var boot = new AppBootstrap { HomeFolder = home, MinLoadingTime = 0.3f, Seed = 7 };
         var runtime = boot.CreateRuntime();
         Analystics.Sink = JsonLinesAnalyticsSink.InCacheFolder();
         using var display = new VirtualDisplay(W, H);
@@ -122,11 +124,7 @@ public class QuizWindowTests : IDisposable
         var dialog = DialogScreen.Instance!;
         Check(dialog.IsOpen && dialog.messageText!.text == "Falta responder 2 questões.\n\n\nDeseja finalizar?", $"dialog: {dialog.messageText?.text}");
         // The app's dialog opens with a short scale animation: click once it stands still.
-        for (int f = 0; ((DialogScreenMotrixa)dialog).windowRoot!.localScale.X < 1f; f++)
-        {
-            if (f > FrameCap) throw new InvalidOperationException("dialog still opening");
-            yield return f;
-        }
+        foreach (var f in s.WaitFor(() => ((DialogScreenMotrixa)dialog).windowRoot!.localScale.X >= 1f, "dialog still opening")) yield return f;
         s.Shot("quiz-dialog");
         foreach (var f in s.Click(dialog.yesButton!)) yield return f;
 
@@ -222,6 +220,28 @@ public class QuizWindowTests : IDisposable
             var keep = Environment.GetEnvironmentVariable("MOTRIXA_SHOTS");
             if (!string.IsNullOrEmpty(keep)) File.Copy(path, Path.Combine(keep, name + ".png"), true);
             return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        }
+
+        /// <summary>Types the text with the X keyboard, then presses Return.</summary>
+        public IEnumerable<int> TypeLine(string text)
+        {
+            XDo("type", "--delay", "30", text);
+            for (int f = 0; f < 3; f++) yield return f;
+            // Held for some frames: a press and release between two polls would never be seen.
+            XDo("keydown", "Return");
+            for (int f = 0; f < 4; f++) yield return f;
+            XDo("keyup", "Return");
+            for (int f = 0; f < 4; f++) yield return f;
+        }
+
+        /// <summary>Frames until <paramref name="condition"/> holds, at most the frame cap.</summary>
+        public IEnumerable<int> WaitFor(Func<bool> condition, string what)
+        {
+            for (int f = 0; !condition(); f++)
+            {
+                if (f > FrameCap) throw new InvalidOperationException(what);
+                yield return f;
+            }
         }
 
         static void XDo(params string[] args)
