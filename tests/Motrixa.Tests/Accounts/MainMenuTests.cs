@@ -116,4 +116,32 @@ public class MainMenuTests : IDisposable
         ShowMainAgain();
         Assert.True(AccountShell.Shown(splash), "a new identity load makes the splash due again");
     }
+
+    [Fact]
+    public void Buttons_of_screens_not_in_this_build_log_once_and_leave_the_main_menu_up()
+    {
+        new LoginUser { login = "11144477735", password = "", estado = "AC" }.Save();
+        shell.Start();
+        shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Prático"));
+        shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Prático"));
+        shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Minhas Aulas"));
+        Assert.True(AccountShell.Shown(Main));
+        var lines = shell.LogText().Split('\n');
+        Assert.Single(lines, l => l.Contains("'screenPratico' não está disponível"));
+        Assert.Single(lines, l => l.Contains("'screenAulas' não está disponível"));
+        Assert.Contains("LoadAulaListCount{\"count\":1}", shell.Sink.events);
+    }
+
+    [Fact]
+    public void The_rules_lock_the_way_on_until_ticked_and_again_when_unticked()
+    {
+        shell.Start();
+        var rules = AccountShell.Registry.screenRulesMotrixa!;
+        var next = rules.next!.data!.button!;
+        Assert.False(next.interactable);
+        shell.Ui.ClickAt(rules.acceptToggle!);
+        Assert.True(next.interactable);
+        shell.Ui.ClickAt(rules.acceptToggle!);
+        Assert.False(next.interactable);
+    }
 }
