@@ -15,6 +15,17 @@ public static partial class MainMenuScreens
         "4. Usamos dados de uso sem identificar você, para melhorar o aplicativo.\n" +
         "5. Estude com atenção e respeite sempre as leis de trânsito.";
 
+    /// <summary>An opaque screen of type T with its id and a bold heading at (x, y).</summary>
+    static (RectTransform root, T screen) Titled<T>(Transform parent, string id, string heading, float x, float y, float w,
+        int size = 30, TextAnchor align = TextAnchor.MiddleLeft) where T : SimpleScreen
+    {
+        var root = Opaque(parent, typeof(T).Name);
+        var screen = root.gameObject.AddComponent<T>();
+        screen.id = id;
+        ExamLayout.Label(root, "Heading", heading, x, y, w, 50, size, ExamLayout.Ink, align, FontStyle.Bold);
+        return (root, screen);
+    }
+
     public static ScreenVerifyMotrixaNewUI CreateVerify(Transform parent) => Deferred(() =>
     {
         var root = Opaque(parent, "ScreenVerify");
@@ -27,10 +38,7 @@ public static partial class MainMenuScreens
 
     public static ScreenRulesMotrixa CreateRules(Transform parent) => Deferred(() =>
     {
-        var root = Opaque(parent, "ScreenRulesMotrixa");
-        var screen = root.gameObject.AddComponent<ScreenRulesMotrixa>();
-        screen.id = nameof(MenuScreenManager.screenRulesMotrixa);
-        ExamLayout.Label(root, "Heading", "Regras de uso", 80, 20, 1120, 50, 32, ExamLayout.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var (root, screen) = Titled<ScreenRulesMotrixa>(parent, nameof(MenuScreenManager.screenRulesMotrixa), "Regras de uso", 80, 20, 1120, 32);
         var text = ExamLayout.Label(root, "Rules", RulesText, 80, 80, 1120, 330, 22, ExamLayout.Ink, TextAnchor.UpperLeft);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         var toggle = DefaultControls.CreateToggle(root, "Li e aceito as regras", new Vector2(400, 40));
@@ -55,11 +63,8 @@ public static partial class MainMenuScreens
 
     public static ScreenLogin2 CreateLogin(Transform parent) => Deferred(() =>
     {
-        var root = Opaque(parent, "ScreenLogin2");
-        var screen = root.gameObject.AddComponent<ScreenLogin2>();
-        screen.id = nameof(MenuScreenManager.screenLogin);
+        var (root, screen) = Titled<ScreenLogin2>(parent, nameof(MenuScreenManager.screenLogin), "Entrar", 440, 10, 400, 32, TextAnchor.MiddleCenter);
         screen.showLoginDialogs = true;
-        ExamLayout.Label(root, "Heading", "Entrar", 440, 10, 400, 50, 32, ExamLayout.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         screen.inputState = Line(root, "Estado", "Toque para escolher o estado", InputLine.ContentType.StandardSingleLine, 70);
         screen.inputState.invisibleButtonActive = true;
         screen.inputState.invisibleButtonOnClick.AddListener(screen.OnClick_State);
@@ -109,10 +114,7 @@ public static partial class MainMenuScreens
 
     public static ScreenLoginCam CreateLoginCam(Transform parent) => Deferred(() =>
     {
-        var root = Opaque(parent, "ScreenLoginCam");
-        var screen = root.gameObject.AddComponent<ScreenLoginCam>();
-        screen.id = nameof(MenuScreenManager.screenLoginCam);
-        ExamLayout.Label(root, "Heading", "Login por foto", 40, 10, 600, 50, 30, ExamLayout.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var (root, screen) = Titled<ScreenLoginCam>(parent, nameof(MenuScreenManager.screenLoginCam), "Login por foto", 40, 10, 600);
         var view = ExamLayout.Box(root, "Camera", 340, 70, 600, 380);
         var cam = view.gameObject.AddComponent<ScreenCam>();
         var preview = DefaultControls.CreateRect(view, "Preview", Vector2.Zero);

@@ -91,10 +91,7 @@ public static partial class MainMenuScreens
 
     public static DialogChooseState CreateStates(Transform parent, IEnumerable<string> partners) => Deferred(() =>
     {
-        var root = Opaque(parent, "DialogChooseState");
-        var dialog = root.gameObject.AddComponent<DialogChooseState>();
-        dialog.id = nameof(MenuScreenManager.dialogStates);
-        ExamLayout.Label(root, "Heading", "Escolha o seu estado", 40, 10, 800, 50, 30, ExamLayout.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var (root, dialog) = Titled<DialogChooseState>(parent, nameof(MenuScreenManager.dialogStates), "Escolha o seu estado", 40, 10, 800);
         var first = FirstStates(partners);
         int slot = 0;
         foreach (var code in first) StateButton(root, dialog, code, slot++);
@@ -118,10 +115,7 @@ public static partial class MainMenuScreens
 
     public static DialogHidenOptions CreateHiddenOptions(Transform parent) => Deferred(() =>
     {
-        var root = Opaque(parent, "DialogHidenOptions");
-        var dialog = root.gameObject.AddComponent<DialogHidenOptions>();
-        dialog.id = nameof(MenuScreenManager.dialogHidenOptions);
-        ExamLayout.Label(root, "Heading", "Opções avançadas", 40, 10, 800, 50, 30, ExamLayout.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var (root, dialog) = Titled<DialogHidenOptions>(parent, nameof(MenuScreenManager.dialogHidenOptions), "Opções avançadas", 40, 10, 800);
         for (int i = 0; i < 2; i++)
         {
             var panel = ExamLayout.Box(root, "Connection" + (i + 1), 40, 80 + i * 80, 900, 64);

@@ -19,22 +19,10 @@ public partial class MotrixaVisualIdentityManager : Behaviour
     public const string IconFileName = "visualIdentityIcon.png";
     public const string SplashFileName = "visualIdentitySplash.png";
 
-    static MotrixaVisualIdentityManager? instance;
-    static EngineRuntime? instanceRuntime;
+    static SceneSingletonCache<MotrixaVisualIdentityManager> instance;
 
-    public static MotrixaVisualIdentityManager? Instance
-    {
-        get
-        {
-            // A cache from an earlier runtime (tests make several) is as dead as a destroyed object.
-            var runtime = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
-            if (runtime == null) return null;
-            if (instanceRuntime == runtime && EngineObject.Alive(instance)) return instance;
-            instance = FindFirstObjectByType<MotrixaVisualIdentityManager>();
-            instanceRuntime = runtime;
-            return instance;
-        }
-    }
+    /// <summary>The cached one while alive, else the first active one in the loaded scenes.</summary>
+    public static MotrixaVisualIdentityManager? Instance => instance.Get();
 
     public IdentityData currentData = new();
     public Texture2D? currentIcon, currentSplash;
@@ -65,7 +53,6 @@ public partial class MotrixaVisualIdentityManager : Behaviour
 
     protected override void Awake()
     {
-        instance ??= this;
         Clear();
     }
 

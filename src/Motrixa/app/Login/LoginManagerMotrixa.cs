@@ -35,11 +35,17 @@ public class LoginManagerMotrixa : SingletonBehaviour<LoginManagerMotrixa>, ISto
             callback?.Invoke(false, EmptyUserOrPassword);
             return;
         }
+        Record(login, password);
+        callback?.Invoke(true, null);
+    }
+
+    /// <summary>The stored record with this login and password; its state stays.</summary>
+    static void Record(string login, string password)
+    {
         var user = GetUser() ?? new LoginUser();
         user.login = login;
         user.password = password;
         user.Save();
-        callback?.Invoke(true, null);
     }
 
     /// <summary>Forgets the account and flushes the store, so a crash cannot bring it back.</summary>
@@ -91,10 +97,7 @@ public class LoginManagerMotrixa : SingletonBehaviour<LoginManagerMotrixa>, ISto
                 callback?.Invoke(false, error.code is 401 or 403 ? "Usuário ou senha inválidos." : "Erro de comunicação com servidor (" + error.code + ").");
                 return;
             }
-            var user = GetUser() ?? new LoginUser();
-            user.login = login;
-            user.password = password;
-            user.Save();
+            Record(login, password);
             callback?.Invoke(true, null);
         });
     }

@@ -9,22 +9,10 @@ namespace NewUI;
 /// </summary>
 public class MenuScreenManager : Behaviour
 {
-    static MenuScreenManager? m_instance;
-    static EngineRuntime? m_instanceRuntime;
+    static SceneSingletonCache<MenuScreenManager> m_instance;
 
-    public static MenuScreenManager? Instance
-    {
-        get
-        {
-            // A cache from an earlier runtime (tests make several) is as dead as a destroyed object.
-            var runtime = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
-            if (runtime == null) return null;
-            if (m_instanceRuntime == runtime && EngineObject.Alive(m_instance)) return m_instance;
-            m_instance = FindFirstObjectByType<MenuScreenManager>();
-            m_instanceRuntime = runtime;
-            return m_instance;
-        }
-    }
+    /// <summary>The cached one while alive, else the first active one in the loaded scenes.</summary>
+    public static MenuScreenManager? Instance => m_instance.Get();
 
     public Selector? backgroundSelector;
     public ScreenLogin2? screenLogin;
