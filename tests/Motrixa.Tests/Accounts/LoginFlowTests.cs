@@ -47,6 +47,11 @@ public class LoginFlowTests(SchoolServerFixture fixture) : IClassFixture<SchoolS
         Assert.False(Login.inputCPF!.gameObject.activeSelf);
         shell.Ui.ClickAt(Login.inputState!);
         Assert.True(AccountShell.Shown(Registry.dialogStates));
+        if (!EngineObject.FindObjectsByType<Button>().Any(b => b.name == "Button " + stateCaption && b.gameObject.activeInHierarchy))
+        {
+            Click(shell, "Outros estados");
+            shell.Ui.Frames(60);
+        }
         Click(shell, stateCaption);
         Assert.True(shell.Until(() => Visible(Login.inputCPF)));
         Assert.Equal(stateCaption, Login.inputState!.data!.inputField!.text);
@@ -144,5 +149,48 @@ public class LoginFlowTests(SchoolServerFixture fixture) : IClassFixture<SchoolS
         Assert.DoesNotContain(SchoolData.FullCpf, log);
         var prefs = File.ReadAllText(Path.Combine(shell.Home, "config", FilePreferenceStore.DefaultFileName));
         Assert.DoesNotContain(SchoolData.FullPassword, prefs);
+    }
+
+    /// <summary>State, CPF, password typed (or none); the message the learner reads and what was stored.</summary>
+    public static TheoryData<string, string, string?, string, string?> Outcomes => new()
+    {
+        { "Acre", SchoolData.FullCpf, null, ScreenLogin2.CpfNaoEncontrado, "AC" },
+        { "Paraíba", "93541134780", null, ScreenLogin2.CpfNaoEncontrado, "PB" },
+        { "Paraíba", SchoolData.NoFaceCpf, null, ScreenLogin2.SemCadastroFacial, "PB" },
+        { "Paraíba", SchoolData.BlockedCpf, null, ScreenLogin2.NaoPodeLogar, "PB" },
+        { "Paraíba", "12345678909", "errada", "Erro(403):\nUsuário ou senha inválidos.", null },
+    };
+
+    [Theory, MemberData(nameof(Outcomes))]
+    public void Each_kind_of_cpf_is_told_what_it_gets(string state, string cpf, string? password, string message, string? storedState)
+    {
+        Server.ClearFaults();
+        using var shell = new AccountShell(Server.BaseUrl);
+        int before = Server.Requests.Count;
+        ToCpf(shell, state, cpf);
+        var dialog = AccountShell.Dialog;
+        if (password != null)
+        {
+            Assert.True(shell.Until(() => Visible(Login.inputPassword!)));
+            TypeInto(shell, Login.inputPassword!, password);
+            Assert.True(shell.Until(() => Visible(Login.buttonLogin!)));
+            Click(shell, "Entrar");
+        }
+        Assert.True(shell.Until(() => dialog.IsOpen), "no message");
+        Assert.Equal(message, dialog.messageText!.text);
+        shell.Answer(dialog.okButton!);
+        Assert.True(shell.Until(() => !dialog.IsOpen && Visible(Login.buttonLogin!)));
+        if (password == null)
+        {
+            Assert.Equal(WebServiceMotrixaImplementation.UserType.Guest, Login.loginData.userType);
+            Click(shell, "Entrar");
+            Assert.True(AccountShell.Shown(Registry.screenMain), "a guest enters the main menu");
+        }
+        else Assert.True(AccountShell.Shown(Login) && Login.inputCPF!.data!.inputField!.text == cpf, "the form keeps its content");
+        var stored = LoginManagerMotrixa.GetUser();
+        Assert.Equal(storedState, stored?.estado);
+        if (stored != null) Assert.Equal((cpf, ""), (stored.login, stored.password));
+        Assert.DoesNotContain("IniciarSessao", AccountShell.Controllers(Server, before));
+        if (state == "Acre") Assert.Empty(AccountShell.Controllers(Server, before));
     }
 }
