@@ -82,14 +82,5 @@ public partial class ScreenLogin2
         yield return null;
     }
 
-    static void Message(string text, DialogScreen.DialogMessageCallback? closed = null)
-    {
-        var dialog = DialogScreen.Instance;
-        if (dialog != null) dialog.OpenDialogMessage(text, closed);
-        else
-        {
-            Debug.LogWarning("ScreenLogin2: sem diálogo para a mensagem");
-            closed?.Invoke();
-        }
-    }
+    static void Message(string text, Action? closed = null) => LoginSession.Message("", text, closed);
 }
