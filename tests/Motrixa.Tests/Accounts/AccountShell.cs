@@ -52,6 +52,8 @@ public sealed class AccountShell : IDisposable
         NetworkReachability.Current = new NetworkReachability();
         Analystics.Sink = null!;
         UserFolders.HomeOverride = null;
+        // A stored login must not follow into later tests either.
+        PlayerPrefs.Store = new MemoryPreferenceStore();
         // The user's server table must not follow into later tests: back to the shipped settings alone.
         Settings.Load(Path.Combine(WebTest.RepoRoot, "assets"), Path.Combine(Home, "no-user-settings"));
         Directory.Delete(Home, true);
