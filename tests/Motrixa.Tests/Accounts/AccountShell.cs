@@ -96,8 +96,3 @@ public sealed class AccountShell : IDisposable
     public static string[] Controllers(SchoolServerHandle server, int from = 0) =>
         server.Requests.Skip(from).Select(r => r.RawTarget.TrimStart('/').Split('/', '?')[0]).ToArray();
 }
-
-public sealed class FixedReachability(bool reachable) : INetworkReachability
-{
-    public bool IsReachable => reachable;
-}
