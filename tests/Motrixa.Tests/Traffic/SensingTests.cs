@@ -144,6 +144,26 @@ public class SensingTests
     }
 
     [Fact]
+    public void With_the_lane_view_on_the_rays_and_hits_of_the_last_pass_are_drawn()
+    {
+        var s = new Sensor();
+        var wall = new GameObject("Parede");
+        wall.transform.position = new Vector3(0, 0.6f, 8f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(3f, 1f, 1f);
+        s.Pass();
+        var lines = RenderSystem.Get().Lines;
+        s.rt.StepFrames(1, Frame);
+        Assert.Equal(0, lines.Count);
+        var view = new GameObject("Vista").AddComponent<TrafficDebugView>();
+        view.show = true;
+        s.rt.StepFrames(2, Frame);
+        // Three origin marks, three rays and a mark at each of the three hits.
+        Assert.True(lines.Count >= 9, $"{lines.Count} lines");
+        Assert.Contains(Enumerable.Range(0, lines.Count).Select(i => lines[i]), l => l.Color == Color.red && l.To.Z > 7f);
+        view.enabled = false;
+    }
+
+    [Fact]
     public void A_speed_bump_without_a_vehicle_or_locator_logs_and_adds_no_cap()
     {
         var s = new Sensor(withLocator: false);
