@@ -150,13 +150,18 @@ public class WaypointDriverTests
         Assert.All(ws, w => Assert.Equal(0, w.npcCount));
     }
 
-    public enum Side { FreeOne, BothTaken }
+    public enum Side { FreeOne, BothTaken, CarAlongside }
 
     [Theory]
     [InlineData(Side.FreeOne)]
     [InlineData(Side.BothTaken)]
+    [InlineData(Side.CarAlongside)]
     public void A_lane_change_takes_a_free_successor_on_its_side_or_waits_for_the_next_advance(Side side)
     {
+        var saved = Rand.Source;
+        // Draws the second free one: with the car's body missed, that would be the one beside it.
+        Rand.Source = new FixedRandom(1);
+        using var restore = new Restore(() => Rand.Source = saved);
         var rt = new EngineRuntime();
         var kit = new DriverKit();
         var from = DriverKit.Point("De", new Vector3(0, 0, 5));
@@ -167,21 +172,28 @@ public class WaypointDriverTests
         from.optionsLeft.AddRange(new[] { left1, left2 });
         left1.npcCount = 1;
         if (side == Side.BothTaken) left2.npcCount = 1;
+        if (side == Side.CarAlongside)
+        {
+            // A car on the left lane beside us, whose driver counts on no waypoint near: only its body tells.
+            var other = NPCVehiclePrefab.BuildCar("Vizinho");
+            other.transform.position = new Vector3(-3.5f, 0, 17f);
+            left1.npcCount = 0;
+            left1.transform.position = new Vector3(-3.5f, 0, 40);
+        }
         kit.driver.CurrentTarget = from.transform;
         kit.driver.wayAttitude = VehicleDriverWaypoint.WayAttitude.Left;
         kit.driver.SetWaypoint();
         Assert.Same(from, kit.driver.waypointOrigem);
-        if (side == Side.FreeOne)
-        {
-            Assert.Same(left2, kit.driver.waypointDestino);
-            Assert.Equal((Arrow.LEFT, VehicleDriverWaypoint.WayAttitude.Forward), (kit.driver.Arrow, kit.driver.wayAttitude));
-        }
-        else
-        {
-            Assert.Same(ahead, kit.driver.waypointDestino);
-            Assert.Equal(VehicleDriverWaypoint.WayAttitude.Left, kit.driver.wayAttitude);
-        }
+        var expected = side switch { Side.FreeOne => left2, Side.CarAlongside => left1, _ => ahead };
+        Assert.Same(expected, kit.driver.waypointDestino);
+        if (side == Side.BothTaken) Assert.Equal(VehicleDriverWaypoint.WayAttitude.Left, kit.driver.wayAttitude);
+        else Assert.Equal((Arrow.LEFT, VehicleDriverWaypoint.WayAttitude.Forward), (kit.driver.Arrow, kit.driver.wayAttitude));
         rt.StepFrames(1);
+    }
+
+    sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 
     [Theory]

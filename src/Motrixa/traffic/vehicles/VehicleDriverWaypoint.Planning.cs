@@ -70,5 +70,19 @@ public partial class VehicleDriverWaypoint
             caster.AddObstacle(ObstacleType.WaypointStopCount, d.transform, d.transform.position, AxlePosition);
     }
 
+    /// <summary>
+    /// A hold that starts on the destination is taken at once, not at the next 0.5 s pass: half a
+    /// second is several metres at town speeds, enough to run a line that turned yellow.
+    /// </summary>
+    protected void NoticeNewHold()
+    {
+        var d = waypointDestino;
+        var caster = vehicle?.vehicleRaycaster;
+        if (d == null || d.stopCount <= 0 || caster == null) return;
+        foreach (var o in caster.obstacles)
+            if (o.type == ObstacleType.WaypointStopCount && ReferenceEquals(o.transform, d.transform)) return;
+        UpdateWaypointStopCountObstacles();
+    }
+
     public void RemoveObstaclePlacaPare() => vehicle?.vehicleRaycaster?.RemoveObstacle(ObstacleType.PlacaPare);
 }

@@ -30,15 +30,15 @@ public partial class VehicleDriverWaypoint
         var w = waypointDestino;
         if (caster == null || w == null) return tempRays3;
         var offset = new Vector3(0, caster.transform.position.Y - AxlePosition.Y, 0);
-        tempStraightWays.Add(w.transform.position + offset);
-        float sum = 0f;
         var previous = waypointOrigem;
+        tempStraightWays.Add(PathPoint(w, previous) + offset);
+        float sum = 0f;
         while (sum <= raycastDistance)
         {
             var next = NextOnPath(w, previous);
             if (next == null) break;
             sum += Vector3.Distance(w.transform.position, next.transform.position);
-            tempStraightWays.Add(next.transform.position + offset);
+            tempStraightWays.Add(PathPoint(next, w) + offset);
             previous = w;
             w = next;
         }

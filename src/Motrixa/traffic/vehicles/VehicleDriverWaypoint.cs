@@ -23,11 +23,14 @@ public partial class VehicleDriverWaypoint : VehicleDriver
     public float maxSpeedKMPH = 60f;
     public float acceleration = 1f;
     public float deacceleration = 10f;
-    public List<WantedSpeed> _wantedSpeeds = new();
+    /// <summary>How far right of a two-way lane's centre to keep, so vehicles meeting on it pass each other.</summary>
+    public float keepRight;
+    // Work lists sized for a long look ahead, so steady passes never grow them.
+    public List<WantedSpeed> _wantedSpeeds = new(32);
     public float raycastDistance;
-    public List<VehicleRaycaster.PositionDirection> tempRays = new();
-    public List<Vector3> tempStraightWays = new();
-    public List<VehicleRaycaster.PositionDirection> tempRays3 = new();
+    public List<VehicleRaycaster.PositionDirection> tempRays = new(32);
+    public List<Vector3> tempStraightWays = new(32);
+    public List<VehicleRaycaster.PositionDirection> tempRays3 = new(96);
 
     // Whether the two slots' counts are held on the waypoints: only while the driver is switched on,
     // so a driver switched off or destroyed leaves no count behind.
@@ -110,18 +113,44 @@ public partial class VehicleDriverWaypoint : VehicleDriver
     {
         var side = wayAttitude == WayAttitude.Left ? from.optionsLeft : from.optionsRight;
         int free = 0;
-        foreach (var w in side) if (w != null && w.npcCount == 0) free++;
+        foreach (var w in side) if (IsFree(from, w)) free++;
         if (free == 0) return false;
         int pick = Rand.Range(0, free);
         foreach (var w in side)
         {
-            if (w == null || w.npcCount != 0) continue;
+            if (!IsFree(from, w)) continue;
             if (pick-- > 0) continue;
             SetWaypoint(ref waypointDestino, w);
             break;
         }
         Arrow = wayAttitude == WayAttitude.Left ? Arrow.LEFT : Arrow.RIGHT;
         wayAttitude = WayAttitude.Forward;
+        return true;
+    }
+
+    static readonly Collider[] laneBuffer = new Collider[16];
+
+    /// <summary>
+    /// A lane-change target is free when no driver counts on it and no vehicle body stands on the
+    /// target lane from 12 m behind it to 3 m past it: the count alone lets a car merge into one alongside.
+    /// </summary>
+    bool IsFree(Waypoint from, Waypoint? target)
+    {
+        if (target == null || target.npcCount != 0) return false;
+        var p = target.transform.position;
+        var along = target.options.Count > 0 && target.options[0] != null ? target.options[0].transform.position - p : p - from.transform.position;
+        along.Y = 0f;
+        if (along.LengthSquared() < 1e-6f) return true;
+        along = along.Normalized();
+        var centre = p - along * 4.5f + VectorMath.Up;
+        int n = Physics.OverlapBoxNonAlloc(centre, new Vector3(1f, 1f, 7.5f), laneBuffer, Rotation.LookRotation(along), Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < n; i++)
+        {
+            var c = laneBuffer[i];
+            if (c == null || c.transform.IsChildOf(transform)) continue;
+            var go = c.attachedRigidbody != null ? c.attachedRigidbody.gameObject : c.gameObject;
+            if (go.CompareTag(Constants.Tags.NPC_VEHICLE) || go.CompareTag(Constants.Tags.NPC_BIKE) || go.CompareTag(Constants.Tags.PLAYER)) return false;
+        }
         return true;
     }
 
@@ -154,6 +183,19 @@ public partial class VehicleDriverWaypoint : VehicleDriver
             WaypointTurn.Left => Arrow.LEFT,
             _ => Arrow.NONE,
         };
+    }
+
+    /// <summary>
+    /// Where to drive for waypoint <paramref name="w"/> reached from <paramref name="from"/>: the
+    /// waypoint itself, or on a two-way segment (each lists the other) <see cref="keepRight"/> to its right.
+    /// </summary>
+    public Vector3 PathPoint(Waypoint w, Waypoint? from)
+    {
+        var p = w.transform.position;
+        if (keepRight == 0f || from == null || !w.options.Contains(from) || !from.options.Contains(w)) return p;
+        var d = p - from.transform.position;
+        d.Y = 0f;
+        return p + new Vector3(d.Z, 0f, -d.X).Normalized() * keepRight;
     }
 
     protected Vector3 AxlePosition => (vehicle?.eixoA != null ? vehicle.eixoA : transform).position;
