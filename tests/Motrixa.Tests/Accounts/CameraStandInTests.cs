@@ -13,7 +13,7 @@ public class CameraStandInTests : IDisposable
 
     public void Dispose()
     {
-        Cameras.Current = null!;
+        Motor.Cameras.Current = null!;
         Directory.Delete(folder, true);
     }
 
@@ -22,7 +22,7 @@ public class CameraStandInTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, "notas.txt"), "não é foto");
         var camera = new ImageFolderCamera(folder);
-        Cameras.Current = camera;
+        Motor.Cameras.Current = camera;
         Assert.Empty(camera.devices);
         var go = new GameObject("cam");
         go.SetActive(false);

@@ -15,7 +15,7 @@ public class LoginFlowTests(SchoolServerFixture fixture) : IClassFixture<SchoolS
 
     public void Dispose()
     {
-        Cameras.Current = null!;
+        Motor.Cameras.Current = null!;
         Directory.Delete(photos, true);
     }
 
@@ -106,7 +106,7 @@ public class LoginFlowTests(SchoolServerFixture fixture) : IClassFixture<SchoolS
     {
         Server.ClearFaults();
         File.WriteAllBytes(Path.Combine(photos, "rosto.png"), WebTest.Png(64, 48));
-        Cameras.Current = new ImageFolderCamera(photos);
+        Motor.Cameras.Current = new ImageFolderCamera(photos);
         Server.ScriptFaceOutcomes(SchoolData.FullCpf, 1, 1, 1, 0);
         using var shell = new AccountShell(Server.BaseUrl);
         int before = Server.Requests.Count;
@@ -202,7 +202,7 @@ public class LoginFlowTests(SchoolServerFixture fixture) : IClassFixture<SchoolS
         try
         {
             File.WriteAllBytes(Path.Combine(photos, "rosto.png"), WebTest.Png(16, 16));
-            Cameras.Current = new ImageFolderCamera(photos);
+            Motor.Cameras.Current = new ImageFolderCamera(photos);
             using var shell = new AccountShell(Server.BaseUrl);
             int before = Server.Requests.Count;
             ToCpf(shell, "Paraíba", SchoolData.FullCpf);
