@@ -32,6 +32,49 @@ public class NPCVehicleTests
     }
 
     [Fact]
+    public void The_town_is_readied_for_traffic_bump_stop_groups_lane_change_zones_and_quiet_crosswalks()
+    {
+        var soak = new TrafficSoak(seed: 1, cars: 1, bikes: 0);
+        var city = soak.rig.city;
+        var bump = city.GetComponentsInChildren<BoxCollider>(true).Single(c => c.CompareTag(Constants.Tags.SPEED_BUMP));
+        Assert.NotNull(bump.transform.parent!.GetComponent<SpeedBump>());
+        Assert.Equal(GridTownGenerator.SpeedBumpHeight, bump.size.Y);
+        var crosswalks = city.GetComponentsInChildren<BoxCollider>(true).Where(c => c.CompareTag(Constants.Tags.CROSSWALK)).ToList();
+        Assert.NotEmpty(crosswalks);
+        Assert.All(crosswalks, c => Assert.False(c.enabled));
+        var zones = city.GetComponentsInChildren<VehicleChangeLane>(true);
+        Assert.NotEmpty(zones);
+        Assert.All(zones, z => Assert.True(z.random));
+        Assert.All(zones, z => Assert.StartsWith("V_" + GridTownGenerator.AvenueColumn + "_", z.transform.GetComponentInParents<TrafficBlock>(true)!.name));
+        // Every junction without lights holds its approaches; the lit one is left to its lights.
+        foreach (var j in city.blocks.Where(b => b.name.StartsWith("J_")))
+        {
+            var groups = j.GetComponentsInChildren<ZarpStopMaster>(true);
+            Assert.Equal(j.name == GridTownGenerator.LightJunction ? 0 : 1, groups.Length);
+            foreach (var g in groups) Assert.All(g.stopWaypoints, w => Assert.Same(g, w.GetComponent<JunctionGate>()!.group));
+        }
+    }
+
+    [Fact]
+    public void A_car_placed_above_the_road_settles_onto_its_waypoints_height()
+    {
+        var rt = new EngineRuntime();
+        var car = NPCVehiclePrefab.BuildCar("Carro");
+        rt.StepFrames(1, Frame);
+        var from = DriverKit.Point("De", new Vector3(0, 0, 0));
+        var to = DriverKit.Point("Para", new Vector3(0, 0, 30));
+        to.options.Add(DriverKit.Point("Depois", new Vector3(0, 0, 60)));
+        TownTraffic.PlaceOn(car, from, to, new Vector3(0, 0.15f, 5));
+        Assert.Equal(0.15f, car.eixoA!.position.Y, 3);
+        // The front axle at once; the rear, dragged behind it, as the car drives on.
+        rt.StepFrames(3, Frame);
+        Assert.Equal(0f, car.eixoA.position.Y, 3);
+        Assert.True(rt.StepUntil(() => car.transform.position.Z > 20f, 1500, Frame));
+        Assert.Equal(0f, car.eixoB!.position.Y, 2);
+        Assert.Equal(0f, car.transform.position.Y, 2);
+    }
+
+    [Fact]
     public void A_relocation_through_the_pools_calls_repaints_and_keeps_the_speed_unless_blocked()
     {
         var saved = Rand.Source;
