@@ -1,7 +1,7 @@
 using System.Globalization;
 using Motrixa.Bench;
 
-// Headless benchmarks: `dotnet run -c Release --project bench/Motrixa.Bench [frames]`, `... town [runs]` or `... traffic [frames]`;
+// Headless benchmarks: `dotnet run -c Release --project bench/Motrixa.Bench [frames]`, `... town [runs]` or `... traffic [frames] [seed]`;
 // in a window: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Motrixa.Bench draw|scenes [frames] [msaa]`.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 if (args.Length > 0 && args[0] == "town")
@@ -11,7 +11,8 @@ if (args.Length > 0 && args[0] == "town")
 }
 if (args.Length > 0 && args[0] == "traffic")
 {
-    TrafficBench.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) && t > 0 ? t : 30000);
+    TrafficBench.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) && t > 0 ? t : 30000,
+        args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : 1);
     return;
 }
 // Window benchmarks take "msaa" after the frame count to draw with 4x anti-aliasing (off by default, as in the tests).

@@ -5,17 +5,17 @@ using OrvPackages.Traffic;
 namespace Motrixa.Bench;
 
 /// <summary>
-/// The town's traffic headless: 30 cars and 4 bikes from seed 1, one physics step per frame of
+/// The town's traffic headless: 30 cars and 4 bikes from a seed (1 unless given), one physics step per frame of
 /// 0.02 s (30 000 frames are 10 minutes of game time). Times and weighs each frame's logic and
 /// physics; the traffic checks run between frames, outside the measure.
 /// </summary>
 static class TrafficBench
 {
-    const int Cars = 30, Bikes = 4, Seed = 1, Warmup = 500;
+    const int Cars = 30, Bikes = 4, Warmup = 500;
 
-    public static void Run(int frames)
+    public static void Run(int frames, int seed = 1)
     {
-        var soak = new TrafficSoak(Seed, Cars, Bikes);
+        var soak = new TrafficSoak(seed, Cars, Bikes);
         var times = new List<double>(frames);
         long bytes = 0;
         int weighed = 0;

@@ -68,7 +68,9 @@ public sealed partial class GridTownGenerator
             {
                 if (lane.type != WaypointType.Vehicle || lane.waypoints.Count == 0) continue;
                 var last = lane.waypoints[^1];
-                if (last.options.Any(inside.Contains)) group.stopWaypoints.Add(last);
+                if (!last.options.Any(inside.Contains)) continue;
+                group.stopWaypoints.Add(last);
+                last.gameObject.AddComponent<JunctionGate>().group = group;
             }
         }
     }

@@ -174,6 +174,44 @@ public class NPCDriverTests
     }
 
     [Fact]
+    public void Two_cars_reaching_a_gated_junction_in_the_same_step_take_it_one_at_a_time()
+    {
+        var rt = new EngineRuntime();
+        var group = new GameObject("Pare").AddComponent<ZarpStopMaster>();
+        var cars = new List<(NPCVehicle body, Waypoint line, Waypoint inside)>();
+        foreach (float x in new[] { -20f, 20f })
+        {
+            var from = DriverKit.Point("Antes", new Vector3(x, 0, 0));
+            var line = DriverKit.Point("Linha", new Vector3(x, 0, 10));
+            var inside = DriverKit.Point("Dentro", new Vector3(x, 0, 20));
+            from.options.Add(line);
+            line.options.Add(inside);
+            inside.options.Add(DriverKit.Point("Depois", new Vector3(x, 0, 60)));
+            group.stopWaypoints.Add(line);
+            group.waypointsOut.Add(inside);
+            line.gameObject.AddComponent<JunctionGate>().group = group;
+            var car = NPCVehiclePrefab.BuildCar("Carro");
+            car.transform.position = new Vector3(x, 0, 7.2f);
+            cars.Add((car, line, inside));
+        }
+        rt.StepFrames(1, 0.02f);
+        foreach (var (body, line, _) in cars)
+        {
+            var d = (NPCVehicleDriverWaypoint)body.npcDriver!;
+            d.LastTarget = DriverKit.Point("Origem", body.eixoA!.position - new Vector3(0, 0, 5)).transform;
+            d.CurrentTarget = line.transform;
+            d.SpeedMPS = 4f;
+        }
+        int most = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            rt.StepFrames(1, 0.02f);
+            most = Math.Max(most, cars.Count(c => ((VehicleDriverWaypoint)c.body.npcDriver!).waypointOrigem == c.line));
+        }
+        Assert.Equal(1, most);
+    }
+
+    [Fact]
     public void Switching_traffic_on_leaves_the_learners_seat_belt_fastened()
     {
         VehicleDriver.SeatBelt = true;

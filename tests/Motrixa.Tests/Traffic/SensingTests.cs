@@ -10,7 +10,7 @@ public class SensingTests
     const float Frame = 0.02f;
 
     /// <summary>A body at the origin facing +z with its box, a kinematic body and a ray caster 0.6 m up at the front; no driver.</summary>
-    sealed class Sensor
+    sealed class Sensor : IDisposable
     {
         public readonly EngineRuntime rt = new();
         public readonly Vehicle vehicle;
@@ -41,10 +41,17 @@ public class SensingTests
                 }
             });
             (vehicle, caster) = (v, c);
-            Debug.logMessageReceivedThreaded += (text, _, type) => { if (type == LogType.Error) errors.Add(text); };
+            Debug.logMessageReceivedThreaded += Tap;
             rt.StepFrames(1, Frame);
             if (withLocator) vehicle.placeDiscover!.enabled = false;
         }
+
+        void Tap(string text, string stack, LogType type)
+        {
+            if (type == LogType.Error) errors.Add(text);
+        }
+
+        public void Dispose() => Debug.logMessageReceivedThreaded -= Tap;
 
         public void Pass() => caster.UpdateRaycastObstacles(10f, vehicle.GetComponent<Motor.Rigidbody>());
     }
@@ -67,7 +74,7 @@ public class SensingTests
     [InlineData(Hit.SpeedBump, null, null)]
     public void Hits_are_sorted_by_the_first_rule_that_matches(Hit kind, ObstacleType? expected, string? obstacle)
     {
-        var s = new Sensor();
+        using var s = new Sensor();
         var body = new GameObject("Corpo");
         bool withBody = kind is Hit.NPCCar or Hit.NPCBike or Hit.PlayerBody or Hit.PlayerBodyUntaggedCollider or Hit.Obstacle;
         if (withBody) body.AddComponent<Motor.Rigidbody>().isKinematic = true;
@@ -105,7 +112,7 @@ public class SensingTests
     [Fact]
     public void The_own_body_is_never_an_obstacle_nor_a_child_body_of_it()
     {
-        var s = new Sensor();
+        using var s = new Sensor();
         var mirror = s.vehicle.transform.CreateChild("Espelho").gameObject;
         mirror.transform.localPosition = new Vector3(0, 0.6f, 5f);
         mirror.AddComponent<BoxCollider>().size = new Vector3(3f, 1f, 4f);
@@ -121,7 +128,7 @@ public class SensingTests
     [Fact]
     public void A_stop_sign_holds_for_two_seconds_of_unbroken_sight_and_again_after_a_break()
     {
-        var s = new Sensor();
+        using var s = new Sensor();
         var sign = new GameObject("Pare") { tag = Constants.Tags.STOP };
         sign.transform.position = new Vector3(0, 0.6f, 8f);
         sign.AddComponent<BoxCollider>().size = new Vector3(3f, 1f, 1f);
@@ -146,7 +153,7 @@ public class SensingTests
     [Fact]
     public void With_the_lane_view_on_the_rays_and_hits_of_the_last_pass_are_drawn()
     {
-        var s = new Sensor();
+        using var s = new Sensor();
         var wall = new GameObject("Parede");
         wall.transform.position = new Vector3(0, 0.6f, 8f);
         wall.AddComponent<BoxCollider>().size = new Vector3(3f, 1f, 1f);
@@ -166,7 +173,7 @@ public class SensingTests
     [Fact]
     public void A_speed_bump_without_a_vehicle_or_locator_logs_and_adds_no_cap()
     {
-        var s = new Sensor(withLocator: false);
+        using var s = new Sensor(withLocator: false);
         var bump = new GameObject("Lombada") { tag = Constants.Tags.SPEED_BUMP };
         bump.transform.position = new Vector3(0, 0.6f, 8f);
         var box = bump.AddComponent<BoxCollider>();

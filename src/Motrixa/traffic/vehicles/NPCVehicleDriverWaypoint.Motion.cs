@@ -81,6 +81,12 @@ public partial class NPCVehicleDriverWaypoint
             float len = d.Length();
             if (s < len) return p + d / len * s;
             p = new Vector3(p.X + d.X, y, p.Z + d.Z);
+            if ((waypointDestino.TryGetComponent<JunctionGate>(out var gate) && gate.Taken) || PathEndTaken(waypointDestino))
+            {
+                // Another vehicle took the junction in this very step, or turns at the path's end ahead: wait here.
+                SpeedMPS = 0f;
+                break;
+            }
             if (waypointDestino.options.Count == 0)
             {
                 SetWaypoint(ref waypointDestino, null);
@@ -107,6 +113,27 @@ public partial class NPCVehicleDriverWaypoint
         var axle = transform.InverseTransformPoint(vehicle!.eixoA!.position).Z;
         float h = transform.InverseTransformPoint(d.transform.position).Z;
         list.Add(new WantedSpeed(0f, h - axle + 1f));
+    }
+
+    /// <summary>
+    /// On a two-way path a vehicle turning at the end crosses to the other side, so the last two
+    /// waypoints take one vehicle at a time: whoever reaches the waypoint before them waits while
+    /// another counts on either.
+    /// </summary>
+    bool PathEndTaken(Waypoint reached)
+    {
+        var next = Ahead(reached, waypointOrigem);
+        if (next == null || !next.options.Contains(reached)) return false;
+        var end = Ahead(next, reached);
+        if (end == null) return next.npcCount > 0;
+        return Ahead(end, next) == null && (next.npcCount > 0 || end.npcCount > 0);
+    }
+
+    static Waypoint? Ahead(Waypoint w, Waypoint? cameFrom)
+    {
+        foreach (var o in w.options)
+            if (o != null && !ReferenceEquals(o, cameFrom)) return o;
+        return null;
     }
 
     bool DestinationBehind()

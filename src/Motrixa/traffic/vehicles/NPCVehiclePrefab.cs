@@ -29,7 +29,7 @@ public static class NPCVehiclePrefab
     sealed record Shape(Vector3 box, Vector3 boxCenter, float axle, float end, float wheelX, float wheelRadius, float rayRadius);
 
     static readonly Shape Car = new(new Vector3(1.8f, 1.3f, 4.2f), new Vector3(0, 0.85f, 0), 1.3f, 2.1f, 0.8f, 0.33f, 0.75f);
-    static readonly Shape Bike = new(new Vector3(0.7f, 1.6f, 1.9f), new Vector3(0, 1.0f, 0), 0.55f, 0.95f, 0f, 0.33f, 0.3f);
+    static readonly Shape Bike = new(new Vector3(0.6f, 1.6f, 1.9f), new Vector3(0, 1.0f, 0), 0.55f, 0.95f, 0f, 0.33f, 0.3f);
 
     static Material[]? carMaterials;
 
@@ -71,8 +71,8 @@ public static class NPCVehiclePrefab
             if (bike)
             {
                 driver.maxSpeedKMPH = 20f;
-                // Half a bike path's half-width: two bikes meeting on it pass side by side.
-                driver.keepRight = 0.375f;
+                // Right of a bike path's centre, a little more than half its body's width: two bikes meeting on it pass side by side.
+                driver.keepRight = 0.4f;
             }
             var paint = bike ? BikeBody(t) : CarBody(t);
             vehicle.becameVisible = paint.gameObject.AddComponent<BecameVisible>();

@@ -88,6 +88,8 @@ public sealed class TownTraffic : Behaviour
         var dir = to.transform.position - from.transform.position;
         dir.Y = 0;
         var rotation = Rotation.LookRotation(dir, VectorMath.Up, Quaternion.Identity);
+        // On a two-way path the vehicle starts on its own side, as it rides.
+        if (v.npcDriver is VehicleDriverWaypoint d) axle += d.PathPoint(to, from) - to.transform.position;
         var local = v.eixoA != null ? v.eixoA.localPosition : Vector3.Zero;
         var position = axle - Vector3.Transform(local, rotation);
         var t = npc.GetTransform();

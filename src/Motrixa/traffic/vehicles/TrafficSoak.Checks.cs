@@ -27,6 +27,7 @@ public sealed partial class TrafficSoak
         public bool reported;
         public Waypoint? lineWaypoint;
         public float lineSide;
+        public bool lineHeld;
     }
 
     void Prepare()
@@ -100,10 +101,13 @@ public sealed partial class TrafficSoak
         var dir = d.waypointDestino.transform.position - d.waypointOrigem.transform.position;
         dir.Y = 0;
         float side = Vector3.Dot(v.GetLimitFrontPosition() - w.transform.position, dir.Normalized());
-        if (ReferenceEquals(s.lineWaypoint, w) && w.stopCount > 0 && s.lineSide < 0f && side >= 0f)
+        // Held before the step and after it: a hold that starts in the frame the front passes came too late to obey.
+        bool held = w.stopCount > 0;
+        if (ReferenceEquals(s.lineWaypoint, w) && s.lineHeld && held && s.lineSide < 0f && side >= 0f)
             Fault(ref RedLineCrossings, $"{v.name}: front over the held stop point {Name(w)}");
         s.lineWaypoint = w;
         s.lineSide = side;
+        s.lineHeld = held;
     }
 
     // Counted once per contact: from the first overlapping frame until they part.

@@ -138,7 +138,8 @@ public partial class VehicleDriverWaypoint : VehicleDriver
     {
         if (target == null || target.npcCount != 0) return false;
         var p = target.transform.position;
-        var along = target.options.Count > 0 && target.options[0] != null ? target.options[0].transform.position - p : p - from.transform.position;
+        // Along our own lane, parallel to the target's: the target's own successor may already turn into a junction.
+        var along = from.options.Count > 0 && from.options[0] != null ? from.options[0].transform.position - from.transform.position : p - from.transform.position;
         along.Y = 0f;
         if (along.LengthSquared() < 1e-6f) return true;
         along = along.Normalized();
