@@ -27,6 +27,7 @@ public sealed class TownScene : ISceneDefinition
         }
         TownDressing.Build(rig);
         TownSignals.Build(manager);
+        TownTraffic.Build(rig);
         var junction = rig.city.blocks.First(b => b.name == GridTownGenerator.LightJunction).transform.position;
         var cam = Camera(junction);
         cam.gameObject.AddComponent<TownDevKeys>().manager = manager;
