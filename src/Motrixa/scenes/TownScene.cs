@@ -32,6 +32,8 @@ public sealed class TownScene : ISceneDefinition
         var cam = Camera(junction);
         cam.gameObject.AddComponent<TownDevKeys>().manager = manager;
         TownProbeHud.Build(cam);
+        TownHud.Install(cam);
+        TownPlayer.Install(junction, cam);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);

@@ -64,6 +64,11 @@ public class TownSceneTests
         Assert.True(view.showGrid);
         Assert.Contains(Enumerable.Range(0, lines.Count), i => lines[i].From.Y == view.design!.gridHeight && lines[i].Color.a == 0.5f);
 
+        // The free camera is off while the learner drives; F4 switches it on.
+        runtime.Input.Raw.KeysHeld.Add(KeyCode.F4);
+        runtime.Step(1f / 60);
+        runtime.Input.Raw.KeysHeld.Remove(KeyCode.F4);
+        runtime.Step(1f / 60);
         var cam = Camera.main!.transform;
         var start = cam.position;
         runtime.Input.Raw.KeysHeld.Add(KeyCode.W);

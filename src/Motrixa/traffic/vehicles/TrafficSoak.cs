@@ -26,7 +26,7 @@ public sealed partial class TrafficSoak
         manager = new GameObject("CityManager").AddComponent<CityManager>();
         rig = GridTownGenerator.Generate(townSeed, manager.transform);
         if (!TownAssembly.Bake(rig)) throw new InvalidOperationException("the town did not bake: " + string.Join("; ", rig.baker.LastProblems));
-        TownSignals.Build(manager, rig);
+        TownSignals.Build(manager);
         traffic = TownTraffic.Build(rig, cars, bikes);
         vehicles.AddRange(traffic.cars);
         vehicles.AddRange(traffic.bikes);
