@@ -62,6 +62,8 @@ public class TownTrafficWindowTests : IDisposable
             SceneManagement.LoadScene(TownScene.SceneName);
             var cam = Camera.main!;
             cam.GetComponent<TownFreeCamera>()!.enabled = false;
+            cam.GetComponent<CameraManager>()!.enabled = false;   // it would follow the learner's car
+            HUDManager.Instance!.IsVisible = false;   // the belt prompt would cover the view
             Time.timeScale = Speed;
             host.DeveloperOverlay += () =>
             {
