@@ -22,6 +22,7 @@ public class TrafficDebugView : Behaviour
 
     readonly SceneLines lines = new();
     readonly SceneLines grid = new();
+    readonly SceneLines circles = new();
     bool gathered;
 
     public static readonly Color VehicleLane = new(1f, 0.85f, 0.1f);
@@ -42,6 +43,11 @@ public class TrafficDebugView : Behaviour
         if (!show || city == null) return;
         if (!gathered) Gather();
         foreach (var l in lines.lines) DebugDraw.Line(l.from, l.to, l.color);
+        if (OcupiedManager.Instance is { } occupancy)
+        {
+            occupancy.DrawCircles(circles);
+            circles.Flush();
+        }
     }
 
     protected override void OnDisable() => Showing = false;

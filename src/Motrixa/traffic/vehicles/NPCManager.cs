@@ -18,4 +18,11 @@ public class NPCManager : SingletonBehaviour<NPCManager>
         void InvokeOnPlace();
         bool CanBeReplaced();
     }
+
+    /// <summary>Where an NPC would go: the waypoints it leaves and heads for, and the point between them.</summary>
+    public readonly record struct PlaceToNPC(Transform? origem, Transform? destino, Vector3 newPosition)
+    {
+        public override string ToString() =>
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, "PlaceToNPC({0},{1},{2})", origem, destino, newPosition);
+    }
 }
