@@ -34,7 +34,7 @@ public class NPCPoolTests
         Assert.Contains(y.places.places.Where(p => p.type == WaypointType.Vehicle),
             p => Vector3.Distance((p.origem!.transform.position + p.destino!.transform.position) / 2 + new Vector3(0, 0.15f, 0), carAt) < 1e-4f);
         Assert.True(Vector3.Distance(Vector3.UnitZ, near.transform.forward) < 1e-4f);
-        Assert.Equal(new Vector3(-60, 0.15f, 0), walker.transform.position);
+        Assert.True(Vector3.Distance(new Vector3(-60, 0.15f, 0), walker.transform.position) < 0.1f, $"walker at {walker.transform.position}");   // it walks on at 1 m/s
         Assert.Equal(new[] { WaypointType.Pedestrian, WaypointType.Vehicle, WaypointType.Bike }, y.pool.npcsByType.Select(p => p.type));
         Assert.Equal(new[] { near, held }, y.pool.npcVehicleManager!.allCars);
         Assert.Single(y.pool.npcVehicleManager.allBikes, b => b.isBike);
@@ -64,9 +64,9 @@ public class NPCPoolTests
         y.Lane(WaypointType.Pedestrian, new(47, 0, -3), new(53, 0, -3));
         var walker = y.Walker("Pedestre", new Vector3(-5, 0, 0));
         y.Start();
-        Assert.Equal(new Vector3(50, 0.15f, -3), walker.transform.position);
+        Assert.True(Vector3.Distance(new Vector3(50, 0.15f, -3), walker.transform.position) < 0.1f, $"walker at {walker.transform.position}");
         walker.transform.SetPositionAndRotation(new Vector3(x, 0, z), Rotation.LookRotation(-new Vector3(x, 0, z), Vector3.UnitY));
         y.Frames((int)(1.1f / SpawnYard.Frame));
-        Assert.Equal(moved, Vector3.Distance(walker.transform.position, new Vector3(50, 0.15f, -3)) < 1e-4f);
+        Assert.Equal(moved, Vector3.Distance(walker.transform.position, new Vector3(50, 0.15f, -3)) < 1.5f);   // walking on from the place
     }
 }

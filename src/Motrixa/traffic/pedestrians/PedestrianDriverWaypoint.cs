@@ -61,7 +61,8 @@ public partial class PedestrianDriverWaypoint : PedestrianDriver
         set
         {
             lastTarget = value;
-            if (value != null) waypointOrigem = value.GetComponent<Waypoint>();
+            // Counted like the destination: a walker relocated by the pool gives up its old origin's count.
+            if (value != null) SetWaypointOrigem(value.GetComponent<Waypoint>());
         }
     }
 
