@@ -27,6 +27,15 @@ public class OcupiedManagerTests
         return (a, b);
     }
 
+    /// <summary>A group with one child holding its waypoints.</summary>
+    static (Transform group, Transform block) Group()
+    {
+        var group = new GameObject("Grupo").transform;
+        var block = new GameObject("Bloco").transform;
+        block.SetParent(group, false);
+        return (group, block);
+    }
+
     /// <summary>A camera manager at the origin facing +z: the z = 0 line to its right is Side at Mid range from 5 to 40 m.</summary>
     static OcupiedManager Scene(Transform group)
     {
@@ -59,9 +68,7 @@ public class OcupiedManagerTests
     public void Candidates_keep_two_circles_at_each_end_of_a_link(float length, int candidates)
     {
         var rt = new EngineRuntime();
-        var group = new GameObject("Grupo").transform;
-        var block = new GameObject("Bloco").transform;
-        block.SetParent(group, false);
+        var (group, block) = Group();
         Link(block, 10f, length);
         var m = Scene(group);
         rt.StepFrames(1, Frame);
@@ -74,9 +81,7 @@ public class OcupiedManagerTests
     public void The_first_replace_keeps_every_npc_replaceable_and_the_second_hands_it_to_the_policy()
     {
         var rt = new EngineRuntime();
-        var group = new GameObject("Grupo").transform;
-        var block = new GameObject("Bloco").transform;
-        block.SetParent(group, false);
+        var (group, block) = Group();
         Link(block, 10f, 12f);
         Link(block, 500f, 12f);
         var m = Scene(group);
@@ -125,9 +130,7 @@ public class OcupiedManagerTests
     {
         var rt = new EngineRuntime();
         Rand.Seed(1);
-        var group = new GameObject("Grupo").transform;
-        var block = new GameObject("Bloco").transform;
-        block.SetParent(group, false);
+        var (group, block) = Group();
         var (a, b) = Link(block, 8f, 30f);
         b.transform.position += new Vector3(0, 1.2f, 0);   // a rising link: the placement lies on it, not on the flat circle
         var m = Scene(group);
@@ -172,9 +175,7 @@ public class OcupiedManagerTests
     public void Circles_under_a_walker_are_occupied_and_freed_again()
     {
         var rt = new EngineRuntime();
-        var group = new GameObject("Grupo").transform;
-        var block = new GameObject("Bloco").transform;
-        block.SetParent(group, false);
+        var (group, block) = Group();
         Link(block, 10f, 12f, WaypointType.Pedestrian);
         var m = Scene(group);
         var walker = new GameObject("Pedestre").AddComponent<NPCPedestrian>();
