@@ -201,4 +201,26 @@ public class SpawnPlaceTests
         y.places.UpdateStates();
         Assert.True(place.canCreate && place.ocupied);
     }
+
+    [Theory]
+    [InlineData(false, false, false, 12, "cyan")]
+    [InlineData(true, false, false, 12, "red")]
+    [InlineData(false, true, false, 14, "cyan")]
+    [InlineData(false, true, true, 0, "")]
+    public void A_place_draws_its_box_by_occupancy_and_a_cross_where_an_npc_may_appear(bool ocupied, bool canCreate, bool tooFar, int lines, string box)
+    {
+        var y = new SpawnYard();
+        y.Lane(WaypointType.Vehicle, new(50, 0, -3), new(50, 0, 3));
+        y.Start();
+        var place = y.places.places[0];
+        (place.ocupied, place.canCreate, place.tooFar) = (ocupied, canCreate, tooFar);
+        var sink = new SceneLines();
+        y.places.DrawPlaces(sink);
+        Assert.Equal(lines, sink.lines.Count);
+        if (lines == 0) return;
+        var expected = box == "red" ? Color.red : new Color(0, 1, 1);
+        Assert.All(sink.lines.Take(12), l => Assert.Equal(expected, l.color));
+        Assert.All(sink.lines.Take(12), l => Assert.True(Vector3.Distance(l.from, place.transform.position) < 3.5f));
+        if (canCreate) Assert.Equal(new Vector3(49, 1, 0), sink.lines[12].from);
+    }
 }
