@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Motor;
@@ -37,22 +36,12 @@ static class PoolBench
         var crossingSince = new float[crosswalks.Count];
         var last = npcs.Select(t => t.position).ToArray();
         var moved = new List<Vector3>();
-        var times = new List<double>(frames);
-        long bytes = 0;
-        int weighed = 0, samePlace = 0, stuck = 0, nan = 0;
+        var meter = new FrameMeter(frames, Warmup);
+        Action step = () => rt.Step(Frame);
+        int samePlace = 0, stuck = 0, nan = 0;
         for (int i = 0; i < frames; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            rt.Step(Frame);
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (i >= Warmup)
-            {
-                times.Add(ms);
-                bytes += allocated;
-                weighed++;
-            }
+            meter.Measure(step);
             moved.Clear();
             for (int k = 0; k < npcs.Count; k++)
             {
@@ -76,9 +65,7 @@ static class PoolBench
                 }
             }
         }
-        times.Sort();
-        double median = times.Count > 0 ? times[times.Count / 2] : 0, p99 = times.Count > 0 ? times[(int)(times.Count * 0.99)] : 0;
-        long perFrame = weighed > 0 ? bytes / weighed : 0;
+        var (median, p99, perFrame) = meter.Result();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "pool: {0} cars, {1} bikes, {2} pedestrians, {3} crosswalks, {4} frames: logic+physics median {5:0.000} ms, p99 {6:0.000} ms, {7} B/frame; " +
             "relocations {8}, same-place {9}, stuck crosswalks {10}, NaN {11}",
