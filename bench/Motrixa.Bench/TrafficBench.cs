@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using OrvPackages.Traffic;
 
@@ -16,27 +15,14 @@ static class TrafficBench
     public static void Run(int frames, int seed = 1)
     {
         var soak = new TrafficSoak(seed, Cars, Bikes);
-        var times = new List<double>(frames);
-        long bytes = 0;
-        int weighed = 0;
+        var meter = new FrameMeter(frames, Warmup);
+        Action step = () => soak.Step();
         for (int i = 0; i < frames; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            soak.Step();
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (i >= Warmup)
-            {
-                times.Add(ms);
-                bytes += allocated;
-                weighed++;
-            }
+            meter.Measure(step);
             soak.Check();
         }
-        times.Sort();
-        double median = times.Count > 0 ? times[times.Count / 2] : 0, p99 = times.Count > 0 ? times[(int)(times.Count * 0.99)] : 0;
-        long perFrame = weighed > 0 ? bytes / weighed : 0;
+        var (median, p99, perFrame) = meter.Result();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "traffic: {0} cars, {1} bikes, {2} frames: logic+physics median {3:0.000} ms, p99 {4:0.000} ms, {5} B/frame; " +
             "off-graph {6}, overlaps {7}, red-line crossings {8}, bump crossings {9}, too fast {10}, NaN {11}",

@@ -55,6 +55,12 @@ public sealed partial class Animator
 
     protected override void LateUpdate()
     {
+        Advance();
+        LookAtPass();
+    }
+
+    void Advance()
+    {
         if (controllerV == null || current == null) return;
         float dt = (updateUnscaled ? Time.unscaledDeltaTime : Time.deltaTime) * speed;
         stateTime += dt * current.speed;

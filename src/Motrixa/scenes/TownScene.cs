@@ -27,13 +27,14 @@ public sealed class TownScene : ISceneDefinition
         }
         TownDressing.Build(rig);
         TownSignals.Build(manager);
-        TownTraffic.Build(rig);
+        var traffic = TownTraffic.Build(rig);
         var junction = rig.city.blocks.First(b => b.name == GridTownGenerator.LightJunction).transform.position;
         var cam = Camera(junction);
         cam.gameObject.AddComponent<TownDevKeys>().manager = manager;
         TownProbeHud.Build(cam);
         TownHud.Install(cam);
-        TownPlayer.Install(junction, cam);
+        var learner = TownPlayer.Install(junction, cam);
+        TownPopulation.Install(rig, traffic, learner.car!);
         TownLessons.Install(HUDManager.Instance);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));

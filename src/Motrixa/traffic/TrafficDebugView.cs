@@ -5,7 +5,8 @@ namespace OrvPackages.Traffic;
 
 /// <summary>
 /// Developer drawing of a baked town (toggled with <see cref="toggleKey"/>): lane areas with their
-/// direction marks, a cross on each waypoint and a line to each next waypoint. The lines are
+/// direction marks, a cross on each waypoint and a line to each next waypoint, the spawn places and
+/// the occupancy circles with their current state. The town's lines are
 /// gathered once, since the town does not move, and handed to the engine's line drawing each frame.
 /// <see cref="gridKey"/> toggles the design's ground grid under the current view.
 /// </summary>
@@ -22,6 +23,7 @@ public class TrafficDebugView : Behaviour
 
     readonly SceneLines lines = new();
     readonly SceneLines grid = new();
+    readonly SceneLines spawn = new();
     bool gathered;
 
     public static readonly Color VehicleLane = new(1f, 0.85f, 0.1f);
@@ -42,6 +44,9 @@ public class TrafficDebugView : Behaviour
         if (!show || city == null) return;
         if (!gathered) Gather();
         foreach (var l in lines.lines) DebugDraw.Line(l.from, l.to, l.color);
+        if (OcupiedManager.Instance is { } occupancy) occupancy.DrawCircles(spawn);
+        TrafficOcupiedManager2.Instance?.DrawPlaces(spawn);
+        spawn.Flush();
     }
 
     protected override void OnDisable() => Showing = false;

@@ -53,7 +53,7 @@ public class PlateTests
         plaque.SetNewUV(plaque._mesh[0], plaque.GetPositionUV('K'), 0);
         var written = plaque._mesh[0].uv;
         Assert.NotEqual(before, written);
-        plaque.map = "XYZ";
+        plaque.map = "#";   // no character of any plate: a map with letters would move the quads of a plate holding them
         plaque.Apply();
         Assert.Equal(written, plaque._mesh[0].uv);
     }

@@ -63,9 +63,7 @@ public class TownTrafficWindowTests : IDisposable
             var cam = Camera.main!;
             cam.GetComponent<TownFreeCamera>()!.enabled = false;
             cam.GetComponent<CameraManager>()!.enabled = false;   // it would follow the learner's car
-            HUDManager.Instance!.IsVisible = false;   // the belt prompt would cover the cars
-            // The learner's car stands in a lane south of the junction; the queue behind it would spread through the town.
-            foreach (var learner in EngineObject.FindObjectsByType<PlayerVehicle>()) learner.gameObject.SetActive(false);
+            HUDManager.Instance!.IsVisible = false;   // the belt prompt would cover the view
             Time.timeScale = Speed;
             host.DeveloperOverlay += () =>
             {

@@ -8,7 +8,7 @@ namespace OrvPackages.Traffic;
 /// gradually, and takes a random next waypoint on arrival. It holds one count on its origin and its
 /// destination while they are set through the counting stores.
 /// </summary>
-public class PedestrianDriverWaypoint : PedestrianDriver
+public partial class PedestrianDriverWaypoint : PedestrianDriver
 {
     public const float KeepRight = 0.2f;
 
@@ -35,7 +35,11 @@ public class PedestrianDriverWaypoint : PedestrianDriver
         intent = current = PedestrianMoveState.Idle;
     }
 
-    protected override void OnDisable() => OnSwitchedOff();
+    protected override void OnDisable()
+    {
+        LeaveCrosswalk();
+        OnSwitchedOff();
+    }
 
     /// <summary>Runs when the walker is switched off.</summary>
     protected virtual void OnSwitchedOff() { }
@@ -57,7 +61,8 @@ public class PedestrianDriverWaypoint : PedestrianDriver
         set
         {
             lastTarget = value;
-            if (value != null) waypointOrigem = value.GetComponent<Waypoint>();
+            // Counted like the destination: a walker relocated by the pool gives up its old origin's count.
+            if (value != null) SetWaypointOrigem(value.GetComponent<Waypoint>());
         }
     }
 

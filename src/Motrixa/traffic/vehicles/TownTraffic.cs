@@ -17,6 +17,8 @@ public sealed class TownTraffic : Behaviour
     public TrafficCity? city;
     public List<NPCVehicle> cars = new();
     public List<NPCVehicle> bikes = new();
+    /// <summary>Off where the NPC pool places the vehicles instead.</summary>
+    public bool placeAtStart = true;
 
     /// <summary>Readies the baked town and adds the vehicles; they take their places at the first frame.</summary>
     public static TownTraffic Build(TownRig rig, int cars = Cars, int bikes = Bikes)
@@ -37,7 +39,7 @@ public sealed class TownTraffic : Behaviour
 
     protected override void Start()
     {
-        if (city == null) return;
+        if (city == null || !placeAtStart) return;
         var taken = new List<Vector3>();
         Place(cars, Segments(city, WaypointType.Vehicle), taken);
         Place(bikes, Segments(city, WaypointType.Bike), taken);
