@@ -48,7 +48,9 @@ public class WebServiceManager : SingletonBehaviour<WebServiceManager>
     /// The desktop has no telephony id: a random id made once per installation and kept in the
     /// preference store stands in for it, hashed like the device id.
     /// </summary>
-    public string GenerateDeviceUniqueIdentifier()
+    public string GenerateDeviceUniqueIdentifier() => DeviceUniqueIdentifier();
+
+    public static string DeviceUniqueIdentifier()
     {
         string id = "";
         try
