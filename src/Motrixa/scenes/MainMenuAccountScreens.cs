@@ -31,6 +31,7 @@ public static class MainMenuAccountScreens
         var table = Settings.Current.HasSection("webService") ? Settings.Current.Get<WebServiceSettings>("webService") : new WebServiceSettings();
         var states = MainMenuScreens.CreateStates(area, table.estados.Select(e => e.estado));
         var hidden = MainMenuScreens.CreateHiddenOptions(area);
+        var aulas = MainMenuScreens.CreateAulas(area);
         rules.nextScreen = loginScreen;
 
         var registry = root.AddComponent<MenuScreenManager>();
@@ -44,6 +45,7 @@ public static class MainMenuAccountScreens
         registry.dialogStates = states;
         registry.dialogHidenOptions = hidden;
         registry.screenSplashCFC = splash;
-        return [verify, rules, loginScreen, cam, main, splash, states, hidden];
+        registry.screenAulas = aulas;
+        return [verify, rules, loginScreen, cam, main, splash, states, hidden, aulas];
     }
 }

@@ -124,12 +124,11 @@ public class MainMenuTests : IDisposable
         shell.Start();
         shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Prático"));
         shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Prático"));
-        shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Minhas Aulas"));
+        shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Conta"));
         Assert.True(AccountShell.Shown(Main));
         var lines = shell.LogText().Split('\n');
         Assert.Single(lines, l => l.Contains("'screenPratico' não está disponível"));
-        Assert.Single(lines, l => l.Contains("'screenAulas' não está disponível"));
-        Assert.Contains("LoadAulaListCount{\"count\":1}", shell.Sink.events);
+        Assert.Single(lines, l => l.Contains("'screenAccount' não está disponível"));
     }
 
     [Fact]
