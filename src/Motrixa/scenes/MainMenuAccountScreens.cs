@@ -32,6 +32,8 @@ public static class MainMenuAccountScreens
         var states = MainMenuScreens.CreateStates(area, table.estados.Select(e => e.estado));
         var hidden = MainMenuScreens.CreateHiddenOptions(area);
         var aulas = MainMenuScreens.CreateAulas(area);
+        var account = MainMenuScreens.CreateAccount(area);
+        var settings = MainMenuScreens.CreateConfiguracoes(area);
         rules.nextScreen = loginScreen;
 
         var registry = root.AddComponent<MenuScreenManager>();
@@ -46,6 +48,8 @@ public static class MainMenuAccountScreens
         registry.dialogHidenOptions = hidden;
         registry.screenSplashCFC = splash;
         registry.screenAulas = aulas;
-        return [verify, rules, loginScreen, cam, main, splash, states, hidden, aulas];
+        registry.screenAccount = account;
+        registry.screenConfig = settings;
+        return [verify, rules, loginScreen, cam, main, splash, states, hidden, aulas, account, settings];
     }
 }

@@ -137,7 +137,7 @@ public class LoginFlowTests(SchoolServerFixture fixture) : IClassFixture<SchoolS
         Assert.True(shell.Until(() => AccountShell.Shown(Registry.screenMain)));
         var asked = AccountShell.Controllers(Server, before);
         Assert.Equal(["VerificaLoginCandidato", "VerificaLoginCandidatoPorFace", "RecognizeFace", "RecognizeFace", "RecognizeFace", "RecognizeFace",
-            "IniciarSessao", "InfoCandidatoIdentidadeVisual"], asked);
+            "IniciarSessao", "InfoCandidatoIdentidadeVisual", "GetUserInfo"], asked);
         var face = Server.Requests.Skip(before).First(r => r.RawTarget.Contains("RecognizeFace"));
         Assert.Contains("\"Face\":\"/9j/", face.Body);   // Base64 of a JPEG
         Assert.Equal(SchoolData.FullPassword, LoginManagerMotrixa.GetUser()!.password);

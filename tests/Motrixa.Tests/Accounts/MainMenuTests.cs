@@ -124,11 +124,9 @@ public class MainMenuTests : IDisposable
         shell.Start();
         shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Prático"));
         shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Prático"));
-        shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Conta"));
         Assert.True(AccountShell.Shown(Main));
         var lines = shell.LogText().Split('\n');
         Assert.Single(lines, l => l.Contains("'screenPratico' não está disponível"));
-        Assert.Single(lines, l => l.Contains("'screenAccount' não está disponível"));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class OlderStartupTests(SchoolServerFixture fixture) : IClassFixture<Scho
         { SchoolData.BlockedCpf, "", "PB", Lands.Main, ["VerificaLoginCandidato"] },
         { "93541134780", "", "PB", Lands.Main, ["VerificaLoginCandidato"] },
         { "12345678909", "demo-completa", "PB", Lands.Main, [] },
-        { SchoolData.FullCpf, SchoolData.FullPassword, "PB", Lands.Main, ["VerificaLogin"] },
+        { SchoolData.FullCpf, SchoolData.FullPassword, "PB", Lands.Main, ["VerificaLogin", "GetUserInfo"] },
         { SchoolData.FullCpf, "senha-antiga", "PB", Lands.Refused, ["VerificaLogin"] },
     };
 

@@ -22,9 +22,10 @@ public class StartupTests(SchoolServerFixture fixture) : IClassFixture<SchoolSer
         { "guest PB, known without face", SchoolData.NoFaceCpf, "", "PB", Lands.Main, ["VerificaLoginCandidato", "VerificaLoginCandidatoPorFace"] },
         { "guest PB, may not log in yet", SchoolData.BlockedCpf, "", "PB", Lands.Main, ["VerificaLoginCandidato"] },
         { "demonstration", "98765432100", "demo-limitada", "PB", Lands.Main, [] },
-        { "full", SchoolData.FullCpf, SchoolData.FullPassword, "PB", Lands.Main, ["InfoCandidatoIdentidadeVisual", "IniciarSessao"] },
-        { "full, server 500", SchoolData.FullCpf, SchoolData.FullPassword, "PB 500", Lands.Main, ["InfoCandidatoIdentidadeVisual", "IniciarSessao"] },
-        { "full offline", SchoolData.FullCpf, SchoolData.FullPassword, "PB offline", Lands.Main, ["InfoCandidatoIdentidadeVisual"] },
+        // The main menu then asks for the account's rows.
+        { "full", SchoolData.FullCpf, SchoolData.FullPassword, "PB", Lands.Main, ["InfoCandidatoIdentidadeVisual", "IniciarSessao", "GetUserInfo"] },
+        { "full, server 500", SchoolData.FullCpf, SchoolData.FullPassword, "PB 500", Lands.Main, ["InfoCandidatoIdentidadeVisual", "IniciarSessao", "GetUserInfo"] },
+        { "full offline", SchoolData.FullCpf, SchoolData.FullPassword, "PB offline", Lands.Main, ["InfoCandidatoIdentidadeVisual", "GetUserInfo"] },
     };
 
     [Theory, MemberData(nameof(Cases))]
