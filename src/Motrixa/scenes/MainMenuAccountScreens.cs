@@ -34,6 +34,9 @@ public static class MainMenuAccountScreens
         var aulas = MainMenuScreens.CreateAulas(area);
         var account = MainMenuScreens.CreateAccount(area);
         var settings = MainMenuScreens.CreateConfiguracoes(area);
+        var pratico = MainMenuScreens.CreatePratico(area);
+        var levelsA = MainMenuScreens.CreateLevelsPratico(area, "A");
+        var levelsB = MainMenuScreens.CreateLevelsPratico(area, "B");
         rules.nextScreen = loginScreen;
 
         var registry = root.AddComponent<MenuScreenManager>();
@@ -50,6 +53,9 @@ public static class MainMenuAccountScreens
         registry.screenAulas = aulas;
         registry.screenAccount = account;
         registry.screenConfig = settings;
-        return [verify, rules, loginScreen, cam, main, splash, states, hidden, aulas, account, settings];
+        registry.screenPratico = pratico;
+        registry.screenLevelsPraticoA = levelsA;
+        registry.screenLevelsPraticoB = levelsB;
+        return [verify, rules, loginScreen, cam, main, splash, states, hidden, aulas, account, settings, pratico, levelsA, levelsB];
     }
 }

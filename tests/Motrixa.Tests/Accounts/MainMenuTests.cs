@@ -122,11 +122,12 @@ public class MainMenuTests : IDisposable
     {
         new LoginUser { login = "11144477735", password = "", estado = "AC" }.Save();
         shell.Start();
-        shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Prático"));
-        shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Prático"));
+        var registry = AccountShell.Registry;
+        Assert.False(registry.Open(registry.dialogConfigControls, nameof(MenuScreenManager.dialogConfigControls), additive: true));
+        Assert.False(registry.Open(registry.dialogConfigControls, nameof(MenuScreenManager.dialogConfigControls), additive: true));
         Assert.True(AccountShell.Shown(Main));
         var lines = shell.LogText().Split('\n');
-        Assert.Single(lines, l => l.Contains("'screenPratico' não está disponível"));
+        Assert.Single(lines, l => l.Contains("'dialogConfigControls' não está disponível"));
     }
 
     [Fact]
