@@ -37,6 +37,8 @@ public static class MainMenuAccountScreens
         var pratico = MainMenuScreens.CreatePratico(area);
         var levelsA = MainMenuScreens.CreateLevelsPratico(area, "A");
         var levelsB = MainMenuScreens.CreateLevelsPratico(area, "B");
+        var controls = MainMenuScreens.CreateConfigControls(area);
+        var zarp = MainMenuScreens.CreateZarpSimulado(area);
         rules.nextScreen = loginScreen;
 
         var registry = root.AddComponent<MenuScreenManager>();
@@ -56,6 +58,8 @@ public static class MainMenuAccountScreens
         registry.screenPratico = pratico;
         registry.screenLevelsPraticoA = levelsA;
         registry.screenLevelsPraticoB = levelsB;
-        return [verify, rules, loginScreen, cam, main, splash, states, hidden, aulas, account, settings, pratico, levelsA, levelsB];
+        registry.dialogConfigControls = controls;
+        registry.screenZarpSimulado = zarp;
+        return [verify, rules, loginScreen, cam, main, splash, states, hidden, aulas, account, settings, pratico, levelsA, levelsB, controls, zarp];
     }
 }

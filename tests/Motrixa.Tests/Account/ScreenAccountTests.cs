@@ -17,17 +17,6 @@ public class ScreenAccountTests(SchoolServerFixture fixture) : IClassFixture<Sch
 
     static ScreenAccount Account => (ScreenAccount)AccountShell.Registry.screenAccount!;
 
-    static AccountShell Started(AccountShell shell, string login, string password, string estado)
-    {
-        new LoginUser { login = login, password = password, estado = estado }.Save();
-        shell.Start();
-        // A limited demonstration is told so first.
-        if (AccountShell.Dialog.IsOpen) shell.Answer(AccountShell.Dialog.okButton!);
-        var splash = AccountShell.Registry.screenSplashCFC!;
-        Assert.True(shell.Runtime.StepUntil(() => !splash.gameObject.activeSelf, 60 * 10));
-        return shell;
-    }
-
     static List<(string, string)> Rows()
     {
         var parent = Account.firstLine!.parent!;
@@ -58,7 +47,7 @@ public class ScreenAccountTests(SchoolServerFixture fixture) : IClassFixture<Sch
         Server.ClearFaults();
         using var shell = new AccountShell(Server.BaseUrl);
         int asked = Server.Requests.Count;
-        Started(shell, login, password, estado);
+        shell.StartAtMenu(login, password, estado);
         shell.Ui.ClickAt(QuizSceneFixture.ButtonNamed("Conta"));
         Assert.True(shell.Until(() => AccountShell.Shown(Account) && Rows().Count == rows.Length), "rows: " + string.Join("; ", Rows()));
         Assert.Equal(rows, Rows().Select(r => r.Item1 + "=" + r.Item2));
@@ -69,7 +58,7 @@ public class ScreenAccountTests(SchoolServerFixture fixture) : IClassFixture<Sch
     public void A_failed_user_info_is_logged_and_the_local_rows_stay()
     {
         Server.ClearFaults();
-        using var shell = Started(new AccountShell(Server.BaseUrl), SchoolData.FullCpf, SchoolData.FullPassword, "PB");
+        using var shell = new AccountShell(Server.BaseUrl).StartAtMenu(SchoolData.FullCpf, SchoolData.FullPassword, "PB");
         Server.SetFault("GetUserInfo", ServerFault.Html500);
         MenuManager.Instance!.OpenScreen(AccountShell.Registry.screenMain!);
         shell.Ui.ClickAt(QuizSceneFixture.ButtonNamed("Conta"));
@@ -82,7 +71,7 @@ public class ScreenAccountTests(SchoolServerFixture fixture) : IClassFixture<Sch
     public void Leaving_the_account_wipes_the_device_but_the_saved_connections_and_starts_again_at_the_rules()
     {
         Server.ClearFaults();
-        using var shell = Started(new AccountShell(Server.BaseUrl), SchoolData.FullCpf, SchoolData.FullPassword, "PB");
+        using var shell = new AccountShell(Server.BaseUrl).StartAtMenu(SchoolData.FullCpf, SchoolData.FullPassword, "PB");
         PlayerPrefs.SetString("CustomServerUrl1", "http://127.0.0.1:1/api");
         PlayerPrefs.SetString(DialogHidenOptions.LastCustomServerKey, "http://127.0.0.1:2/api");
         AudioManager.Instance!.GlobalVolume = 0.3f;
@@ -119,7 +108,7 @@ public class ScreenAccountTests(SchoolServerFixture fixture) : IClassFixture<Sch
     [Fact]
     public void The_sound_switch_is_all_or_nothing()
     {
-        using var shell = Started(new AccountShell(null), "11144477735", "", "AC");
+        using var shell = new AccountShell(null).StartAtMenu("11144477735", "", "AC");
         var audio = AudioManager.Instance!;
         audio.GlobalVolume = 0.5f;
         shell.Ui.ClickAt(QuizSceneFixture.ButtonNamed("Configurações"));

@@ -14,15 +14,6 @@ public class ScreenPraticoTests : IDisposable
 
     public void Dispose() => shell.Dispose();
 
-    void Start(string login, string password, string estado)
-    {
-        new LoginUser { login = login, password = password, estado = estado }.Save();
-        shell.Start();
-        if (AccountShell.Dialog.IsOpen) shell.Answer(AccountShell.Dialog.okButton!);
-        var splash = AccountShell.Registry.screenSplashCFC!;
-        Assert.True(shell.Runtime.StepUntil(() => !splash.gameObject.activeSelf, 60 * 10));
-    }
-
     static ScreenPratico Pratico => (ScreenPratico)AccountShell.Registry.screenPratico!;
 
     [Theory]
@@ -32,7 +23,7 @@ public class ScreenPraticoTests : IDisposable
     [InlineData("98765432100", "demo-limitada", "PB", null)]
     public void Only_school_accounts_get_through_to_the_categories(string login, string password, string estado, string? message)
     {
-        Start(login, password, estado);
+        shell.StartAtMenu(login, password, estado);
         shell.Ui.ClickAt(QuizSceneFixture.ButtonNamed("Prático"));
         Assert.True(shell.Until(() => AccountShell.Shown(Pratico)));
         Assert.Equal(message == null, Pratico.panel!.activeSelf);
@@ -52,7 +43,7 @@ public class ScreenPraticoTests : IDisposable
     [Fact]
     public void A_limited_demonstration_sees_its_category_with_only_the_allowed_packs_enabled()
     {
-        Start("98765432100", "demo-limitada", "PB");
+        shell.StartAtMenu("98765432100", "demo-limitada", "PB");
         shell.Loader.scenePacks =
         [
             Pack("MainMenuPack", null, "Menu"), Pack("CategoriaA_Aulas_Oito", "A", "Oito"), Pack("AulaCarroBaliza", "B", "Baliza"),

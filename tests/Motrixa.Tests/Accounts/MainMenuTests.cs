@@ -123,11 +123,11 @@ public class MainMenuTests : IDisposable
         new LoginUser { login = "11144477735", password = "", estado = "AC" }.Save();
         shell.Start();
         var registry = AccountShell.Registry;
-        Assert.False(registry.Open(registry.dialogConfigControls, nameof(MenuScreenManager.dialogConfigControls), additive: true));
-        Assert.False(registry.Open(registry.dialogConfigControls, nameof(MenuScreenManager.dialogConfigControls), additive: true));
+        Assert.False(registry.Open(registry.screenAula, nameof(MenuScreenManager.screenAula)));
+        Assert.False(registry.Open(registry.screenAula, nameof(MenuScreenManager.screenAula)));
         Assert.True(AccountShell.Shown(Main));
         var lines = shell.LogText().Split('\n');
-        Assert.Single(lines, l => l.Contains("'dialogConfigControls' não está disponível"));
+        Assert.Single(lines, l => l.Contains("'screenAula' não está disponível"));
     }
 
     [Fact]

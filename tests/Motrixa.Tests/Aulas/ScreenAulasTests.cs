@@ -1,5 +1,6 @@
 using Motor;
 using Motrixa;
+using Motrixa.Tests.Account;
 using Motrixa.Tests.Accounts;
 using Motrixa.Tests.App;
 using Motrixa.Tests.Exam;
@@ -18,11 +19,7 @@ public class ScreenAulasTests(SchoolServerFixture fixture) : IClassFixture<Schoo
 
     static AccountShell Open(AccountShell shell, string login, string password, string estado = "PB")
     {
-        new LoginUser { login = login, password = password, estado = estado }.Save();
-        shell.Start();
-        // The school's splash plays first, over the menu.
-        var splash = AccountShell.Registry.screenSplashCFC!;
-        Assert.True(shell.Runtime.StepUntil(() => !splash.gameObject.activeSelf, 60 * 10));
+        shell.StartAtMenu(login, password, estado);
         shell.Ui.ClickAt(QuizSceneFixture.ButtonNamed("Minhas Aulas"));
         Assert.True(shell.Until(() => AccountShell.Shown(Screen)), "the lesson list did not open");
         return shell;
