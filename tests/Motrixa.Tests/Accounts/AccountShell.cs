@@ -52,6 +52,8 @@ public sealed class AccountShell : IDisposable
         NetworkReachability.Current = new NetworkReachability();
         Analystics.Sink = null!;
         UserFolders.HomeOverride = null;
+        // A stored login must not follow into later tests either.
+        PlayerPrefs.Store = new MemoryPreferenceStore();
         // The user's server table must not follow into later tests: back to the shipped settings alone.
         Settings.Load(Path.Combine(WebTest.RepoRoot, "assets"), Path.Combine(Home, "no-user-settings"));
         Directory.Delete(Home, true);
@@ -93,9 +95,4 @@ public sealed class AccountShell : IDisposable
     /// <summary>The controllers the server was asked for since <paramref name="from"/>, in order.</summary>
     public static string[] Controllers(SchoolServerHandle server, int from = 0) =>
         server.Requests.Skip(from).Select(r => r.RawTarget.TrimStart('/').Split('/', '?')[0]).ToArray();
-}
-
-public sealed class FixedReachability(bool reachable) : INetworkReachability
-{
-    public bool IsReachable => reachable;
 }

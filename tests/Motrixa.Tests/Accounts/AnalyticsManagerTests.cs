@@ -17,7 +17,11 @@ public class AnalyticsManagerTests : IDisposable
         analytics = new GameObject("analytics").AddComponent<MotrixaAnalyticsManager>();
     }
 
-    public void Dispose() => Analystics.Sink = null!;
+    public void Dispose()
+    {
+        Analystics.Sink = null!;
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+    }
 
     [Fact]
     public void Each_funnel_step_is_sent_once_per_device_and_never_after_a_later_one()

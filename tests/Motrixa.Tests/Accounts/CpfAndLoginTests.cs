@@ -23,6 +23,7 @@ public class CpfAndLoginTests : IDisposable
     public void Dispose()
     {
         UserFolders.HomeOverride = null;
+        PlayerPrefs.Store = new MemoryPreferenceStore();
         Directory.Delete(home, true);
     }
 

@@ -193,4 +193,28 @@ public class LoginFlowTests(SchoolServerFixture fixture) : IClassFixture<SchoolS
         Assert.DoesNotContain("IniciarSessao", AccountShell.Controllers(Server, before));
         if (state == "Acre") Assert.Empty(AccountShell.Controllers(Server, before));
     }
+
+    [Fact]
+    public void With_the_developer_switch_the_test_password_opens_the_session_and_no_photo_is_sent()
+    {
+        Server.ClearFaults();
+        AccountSettings.Override = new AccountSettings { developerSwitch = true };
+        try
+        {
+            File.WriteAllBytes(Path.Combine(photos, "rosto.png"), WebTest.Png(16, 16));
+            Cameras.Current = new ImageFolderCamera(photos);
+            using var shell = new AccountShell(Server.BaseUrl);
+            int before = Server.Requests.Count;
+            ToCpf(shell, "Paraíba", SchoolData.FullCpf);
+            Assert.True(shell.Until(() => Visible(Login.buttonLogin!)));
+            Click(shell, "Entrar");
+            Registry.dialogHidenOptions!.OnEndEdit_Code("fakepwd on " + SchoolData.FullPassword);
+            Click(shell, "Tirar foto");
+            Click(shell, "Enviar foto");
+            var dialog = AccountShell.Dialog;
+            Assert.True(shell.Until(() => dialog.IsOpen && dialog.messageText!.text.StartsWith("Login realizado")));
+            Assert.Equal(["VerificaLoginCandidato", "VerificaLoginCandidatoPorFace", "IniciarSessao"], AccountShell.Controllers(Server, before));
+        }
+        finally { AccountSettings.Override = null; }
+    }
 }

@@ -59,6 +59,25 @@ public static class LoginSession
         analytics?.UserLogged();
     }
 
+    /// <summary>The switch comes before the user id, so a demonstration or custom login never gets one.</summary>
+    public static void PrimeAnalytics(ScreenLogin2.LoginData data, bool demo)
+    {
+        var analytics = MotrixaAnalyticsManager.Instance;
+        if (analytics == null) return;
+        analytics.dontSend = demo || string.Equals(data.state.ToUpperInvariant(), "XX", StringComparison.Ordinal);
+        analytics.SetUserId(data.cpf, data.state);
+    }
+
+    /// <summary>A guest has no session and no identity: the login is stored without a password and the client forgets any credentials.</summary>
+    public static void EnterAsGuest(ScreenLogin2.LoginData data)
+    {
+        new LoginUser { login = data.cpf, password = "", estado = data.state }.Save();
+        WebServiceMotrixaImplementation.Instance?.ClearCredentials();
+        MotrixaAnalyticsManager.Instance?.UserLogged();
+        var registry = MenuScreenManager.Instance;
+        registry?.Open(registry.screenMain, nameof(MenuScreenManager.screenMain));
+    }
+
     public static string SuccessText(int sessions) =>
         "Login realizado com sucesso.\n\nVocê possui " + sessions + (sessions > 1 ? " sessões ativas" : " sessão ativa");
 

@@ -84,18 +84,12 @@ public partial class ScreenLogin
     public void OnClick_Enter()
     {
         if (enterStatus != ButtonEnterStatus.Enabled) return;
-        bool custom = string.Equals(loginData.state.ToUpperInvariant(), "XX", StringComparison.Ordinal);
-        var analytics = MotrixaAnalyticsManager.Instance;
         bool demo = cpfStatus == InputCpfStatus.ValidStatic;
-        if (analytics != null) analytics.dontSend = demo || custom;
-        analytics?.SetUserId(loginData.cpf, loginData.state);
+        LoginSession.PrimeAnalytics(loginData, demo);
         var registry = MenuScreenManager.Instance;
         if (loginData.userType == UserType.Guest)
         {
-            new LoginUser { login = loginData.cpf, password = "", estado = loginData.state }.Save();
-            Client?.ClearCredentials();
-            analytics?.UserLogged();
-            registry?.Open(registry.screenMain, nameof(MenuScreenManager.screenMain));
+            LoginSession.EnterAsGuest(loginData);
             return;
         }
         if (demo)

@@ -128,18 +128,11 @@ public partial class ScreenLogin2 : SimpleScreen
 
     public void OnClick_Enter()
     {
-        bool custom = string.Equals(loginData.state.ToUpperInvariant(), "XX", StringComparison.Ordinal);
-        var analytics = Analytics;
         bool demo = IsStaticUser(loginData.cpf);
-        // The switch is set before the user id, so a demonstration or custom login never gets one.
-        if (analytics != null) analytics.dontSend = demo || custom;
-        analytics?.SetUserId(loginData.cpf, loginData.state);
+        LoginSession.PrimeAnalytics(loginData, demo);
         if (loginData.userType == UserType.Guest)
         {
-            new LoginUser { login = loginData.cpf, password = "", estado = loginData.state }.Save();
-            Client?.ClearCredentials();
-            analytics?.UserLogged();
-            Registry?.Open(Registry.screenMain, nameof(MenuScreenManager.screenMain));
+            LoginSession.EnterAsGuest(loginData);
             return;
         }
         if (demo)
@@ -148,7 +141,7 @@ public partial class ScreenLogin2 : SimpleScreen
             LoginOnServer(null, null);
             return;
         }
-        analytics?.UserAccessProgress(MotrixaAnalyticsManager.UserAccessProgressStep.ValidCPF, loginData.state);
+        Analytics?.UserAccessProgress(MotrixaAnalyticsManager.UserAccessProgressStep.ValidCPF, loginData.state);
         Registry?.Open(Registry.screenLoginCam, nameof(MenuScreenManager.screenLoginCam), additive: true);
     }
 }
