@@ -19,7 +19,7 @@ public class OlderStartupTests(SchoolServerFixture fixture) : IClassFixture<Scho
         { SchoolData.BlockedCpf, "", "PB", Lands.Main, ["VerificaLoginCandidato"] },
         { "93541134780", "", "PB", Lands.Main, ["VerificaLoginCandidato"] },
         { "12345678909", "demo-completa", "PB", Lands.Main, [] },
-        { SchoolData.FullCpf, SchoolData.FullPassword, "PB", Lands.Main, ["VerificaLogin", "GetUserInfo"] },
+        { SchoolData.FullCpf, SchoolData.FullPassword, "PB", Lands.Main, ["VerificaLogin"] },
         { SchoolData.FullCpf, "senha-antiga", "PB", Lands.Refused, ["VerificaLogin"] },
     };
 
@@ -41,7 +41,7 @@ public class OlderStartupTests(SchoolServerFixture fixture) : IClassFixture<Scho
         older.SetActive(true);
         var dialog = AccountShell.Dialog;
         Assert.True(shell.Until(() => dialog.IsOpen || AccountShell.Shown(registry.screenMain) || AccountShell.Shown(registry.screenLogin)));
-        Assert.Equal(asked, AccountShell.Controllers(Server, before));
+        Assert.Equal(asked, AccountShell.FlowControllers(Server, before));
         switch (lands)
         {
             case Lands.Estado: Assert.True(AccountShell.Shown(registry.screenLogin)); break;

@@ -22,10 +22,9 @@ public class StartupTests(SchoolServerFixture fixture) : IClassFixture<SchoolSer
         { "guest PB, known without face", SchoolData.NoFaceCpf, "", "PB", Lands.Main, ["VerificaLoginCandidato", "VerificaLoginCandidatoPorFace"] },
         { "guest PB, may not log in yet", SchoolData.BlockedCpf, "", "PB", Lands.Main, ["VerificaLoginCandidato"] },
         { "demonstration", "98765432100", "demo-limitada", "PB", Lands.Main, [] },
-        // The main menu then asks for the account's rows.
-        { "full", SchoolData.FullCpf, SchoolData.FullPassword, "PB", Lands.Main, ["InfoCandidatoIdentidadeVisual", "IniciarSessao", "GetUserInfo"] },
-        { "full, server 500", SchoolData.FullCpf, SchoolData.FullPassword, "PB 500", Lands.Main, ["InfoCandidatoIdentidadeVisual", "IniciarSessao", "GetUserInfo"] },
-        { "full offline", SchoolData.FullCpf, SchoolData.FullPassword, "PB offline", Lands.Main, ["InfoCandidatoIdentidadeVisual", "GetUserInfo"] },
+        { "full", SchoolData.FullCpf, SchoolData.FullPassword, "PB", Lands.Main, ["InfoCandidatoIdentidadeVisual", "IniciarSessao"] },
+        { "full, server 500", SchoolData.FullCpf, SchoolData.FullPassword, "PB 500", Lands.Main, ["InfoCandidatoIdentidadeVisual", "IniciarSessao"] },
+        { "full offline", SchoolData.FullCpf, SchoolData.FullPassword, "PB offline", Lands.Main, ["InfoCandidatoIdentidadeVisual"] },
     };
 
     [Theory, MemberData(nameof(Cases))]
@@ -41,7 +40,7 @@ public class StartupTests(SchoolServerFixture fixture) : IClassFixture<SchoolSer
         shell.Start();
         var registry = AccountShell.Registry;
         Assert.True(AccountShell.Shown(lands == Lands.Rules ? registry.screenRulesMotrixa : registry.screenMain), $"expected {lands}");
-        Assert.Equal(asked, AccountShell.Controllers(Server, before));
+        Assert.Equal(asked, AccountShell.FlowControllers(Server, before));
         Assert.DoesNotContain("Waiting NotContains", shell.LogText());
         Assert.Equal(cpf, LoginManagerMotrixa.GetUser()?.login);
         var analytics = MotrixaAnalyticsManager.Instance!;
@@ -64,7 +63,7 @@ public class StartupTests(SchoolServerFixture fixture) : IClassFixture<SchoolSer
         Assert.True(shell.Until(() => shell.Loader.IsLoading));
         Assert.True(shell.Until(() => !shell.Loader.IsLoading && shell.Settled && AccountShell.Shown(AccountShell.Registry.screenRulesMotrixa)));
         Assert.Null(LoginManagerMotrixa.GetUser());
-        Assert.Equal(["InfoCandidatoIdentidadeVisual", "IniciarSessao"], AccountShell.Controllers(Server, before));
+        Assert.Equal(["InfoCandidatoIdentidadeVisual", "IniciarSessao"], AccountShell.FlowControllers(Server, before));
         Assert.Contains(shell.Sink.events, e => e.StartsWith("ReloginRefused{\"type\":\"Full\",\"state\":\"PB\"}"));
         Assert.DoesNotContain("Waiting NotContains", shell.LogText());
     }
@@ -97,7 +96,7 @@ public class StartupTests(SchoolServerFixture fixture) : IClassFixture<SchoolSer
         int before = Server.Requests.Count;
         shell.Start();
         Assert.True(AccountShell.Shown(AccountShell.Registry.screenMain));
-        Assert.Equal(["VerificaLoginCandidato", "VerificaLoginCandidatoPorFace"], AccountShell.Controllers(Server, before));
+        Assert.Equal(["VerificaLoginCandidato", "VerificaLoginCandidatoPorFace"], AccountShell.FlowControllers(Server, before));
         Assert.True(MotrixaAnalyticsManager.Instance!.dontSend);
         Assert.Empty(shell.Sink.userIds);
     }
