@@ -158,4 +158,24 @@ public class ScreenAulasTests(SchoolServerFixture fixture) : IClassFixture<Schoo
         Assert.Equal([1, 2, 3], rows.Select(r => r.aulaResult!.Numero));
         Assert.Equal([true, true, false], rows.Select(r => r.aulaButton!.data!.evaluationObj!.activeSelf));
     }
+
+    [Theory]
+    [InlineData("05/03/2024 08:05:00", "5", "MAR", "08:05", false)]
+    [InlineData("31-12-2023 23:59:00", "31", "DEZ", "23:59", false)]
+    [InlineData("ontem", "-", "-", "-", true)]
+    [InlineData("31/02/2024 10:00:00", "-", "-", "-", true)]
+    [InlineData(null, "-", "-", "-", true)]
+    public void A_row_shows_its_start_and_a_date_that_does_not_read_as_a_dash(string? inicio, string day, string month, string hour, bool logged)
+    {
+        _ = new EngineRuntime();
+        var canvas = DefaultControls.CreateCanvas("Canvas");
+        var screen = MainMenuScreens.CreateAulas(canvas.transform);
+        screen.gameObject.SetActive(true);
+        using var log = new Engine.Tests.LogCapture();
+        var row = screen.aulaList!.AddAula();
+        row.Set(new() { Oid = "x", Inicio = inicio, Avaliado = false });
+        Assert.Equal([day, month, hour, ""], Texts(row));
+        Assert.Equal(logged, log.Has("data de início ilegível", LogType.Error));
+        Assert.True(row.aulaButton!.data!.evaluationObj!.activeSelf);
+    }
 }
