@@ -27,20 +27,8 @@ public class AulasWindowTests : IDisposable
 
     IEnumerable<int> Scenario(Session s)
     {
-        foreach (var f in s.WaitScreen(nameof(MenuScreenManager.screenRulesMotrixa))) yield return f;
-        foreach (var f in s.Click(Registry.screenRulesMotrixa!.acceptToggle!)) yield return f;
-        foreach (var f in s.Click(s.Find<Button>("Button Continuar"))) yield return f;
-        var login = Registry.screenLogin!;
-        foreach (var f in s.WaitScreen(nameof(MenuScreenManager.screenLogin))) yield return f;
-        foreach (var f in s.Click(login.inputState!)) yield return f;
-        foreach (var f in s.Click(s.Find<Button>("Button Paraíba"))) yield return f;
-        foreach (var f in s.WaitFor(() => login.inputCPF!.GetComponent<CanvasGroup>()!.alpha >= 1f, "CPF line not shown")) yield return f;
-        foreach (var f in s.Click(login.inputCPF!.data!.inputField!)) yield return f;
-        foreach (var f in s.TypeLine("12345678909")) yield return f;
-        foreach (var f in s.WaitFor(() => login.inputPassword!.GetComponent<CanvasGroup>()!.alpha >= 1f, "password line not shown")) yield return f;
-        foreach (var f in s.Click(login.inputPassword!.data!.inputField!)) yield return f;
-        foreach (var f in s.TypeLine("demo-completa")) yield return f;
-        foreach (var f in s.WaitFor(() => login.buttonLogin!.GetComponent<CanvasGroup>()!.alpha >= 1f, "Enter not shown")) yield return f;
+        foreach (var f in WindowLogin.AcceptRules(s)) yield return f;
+        foreach (var f in WindowLogin.FillForm(s, "12345678909", "demo-completa")) yield return f;
         foreach (var f in s.Click(s.Find<Button>("Button Entrar"))) yield return f;
         var dialog = (DialogScreenMotrixa)DialogScreen.Instance!;
         foreach (var f in s.WaitFor(() => dialog.IsOpen && dialog.messageText!.text.StartsWith("Login realizado") && dialog.windowRoot!.localScale.X >= 1f, "no success")) yield return f;
