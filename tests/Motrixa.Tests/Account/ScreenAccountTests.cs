@@ -55,6 +55,18 @@ public class ScreenAccountTests(SchoolServerFixture fixture) : IClassFixture<Sch
     }
 
     [Fact]
+    public void The_school_row_reports_the_school_each_time_the_main_menu_is_shown()
+    {
+        Server.ClearFaults();
+        using var shell = new AccountShell(Server.BaseUrl).StartAtMenu(SchoolData.FullCpf, SchoolData.FullPassword, "PB");
+        int GotCfc() => shell.Sink.events.Count(e => e == "GotCfc{\"state\":\"PB\",\"cfc\":\"Autoescola Local de Testes\"}");
+        Assert.True(shell.Until(() => GotCfc() == 1), "first report: " + string.Join(", ", shell.Sink.events.Where(e => e.StartsWith("GotCfc"))));
+        MenuManager.Instance!.OpenScreen(Account);
+        MenuManager.Instance.OpenScreen(AccountShell.Registry.screenMain!);
+        Assert.True(shell.Until(() => GotCfc() == 2));
+    }
+
+    [Fact]
     public void A_failed_user_info_is_logged_and_the_local_rows_stay()
     {
         Server.ClearFaults();
