@@ -133,7 +133,7 @@ internal sealed partial class SchoolController
     {
         Data = new[]
         {
-            new { Label = "CPF", Value = account.Cpf }, new { Label = "Nome", Value = "Aluna de Testes" },
+            new { Label = "CPF", Value = account.Cpf }, new { Label = "Nome aluno", Value = "Aluna de Testes" },
             new { Label = "E-mail", Value = account.Email }, new { Label = "CFC", Value = data.SchoolName },
             new { Label = "Categoria", Value = "B" },
         },

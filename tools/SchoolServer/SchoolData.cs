@@ -51,10 +51,13 @@ public sealed class SchoolData
         d.Add(new Account { Cpf = NoFaceCpf, Password = NoFacePassword, Kind = AccountKind.NoFace, Email = "semfoto@escola.local" });
         d.Add(new Account { Cpf = BlockedCpf, Password = BlockedPassword, Kind = AccountKind.MayNotLogIn });
         d.FaceOutcomes[FullCpf] = 0;
-        d.Lessons.Add(new Lesson("aula-1", 1, 1, "05/03/2021 14:30:00", true,
+        // Numbered out of order on purpose: the app lists them by number and renumbers them 1 to n.
+        d.Lessons.Add(new Lesson("aula-1", 7, 1, "05/03/2021 14:30:00", true,
             [("Instrutor", "Carlos Souza"), ("Veículo", "Carro - ABC1D23"), ("Duração", "50 min")], ["foto-1", "foto-2"]));
-        d.Lessons.Add(new Lesson("aula 2/b", 2, 2, "12-04-2021 09:00:00", false,
+        d.Lessons.Add(new Lesson("aula 2/b", 3, 2, "12-04-2021 09:00:00", false,
             [("Veículo", "Carro - ABC1D23")], []));
+        d.Lessons.Add(new Lesson("aula-3", 5, 1, "05/03/2022 08:05:00", false,
+            [("Instrutor", "Ana Lima"), ("Início", "05/03/2022 08:05:00"), ("Fim", "05/03/2022 09:10:00"), ("CFC", "Autoescola Local de Testes")], []));
         d.Photos["foto-1"] = Png.Solid(24, 16, 200, 40, 40);
         d.Thumbs["foto-1"] = Png.Solid(6, 4, 200, 40, 40);
         d.Photos["foto-2"] = Png.Solid(24, 16, 40, 160, 60);

@@ -31,6 +31,14 @@ public static class MainMenuAccountScreens
         var table = Settings.Current.HasSection("webService") ? Settings.Current.Get<WebServiceSettings>("webService") : new WebServiceSettings();
         var states = MainMenuScreens.CreateStates(area, table.estados.Select(e => e.estado));
         var hidden = MainMenuScreens.CreateHiddenOptions(area);
+        var aulas = MainMenuScreens.CreateAulas(area);
+        var account = MainMenuScreens.CreateAccount(area);
+        var settings = MainMenuScreens.CreateConfiguracoes(area);
+        var pratico = MainMenuScreens.CreatePratico(area);
+        var levelsA = MainMenuScreens.CreateLevelsPratico(area, "A");
+        var levelsB = MainMenuScreens.CreateLevelsPratico(area, "B");
+        var controls = MainMenuScreens.CreateConfigControls(area);
+        var zarp = MainMenuScreens.CreateZarpSimulado(area);
         rules.nextScreen = loginScreen;
 
         var registry = root.AddComponent<MenuScreenManager>();
@@ -44,6 +52,14 @@ public static class MainMenuAccountScreens
         registry.dialogStates = states;
         registry.dialogHidenOptions = hidden;
         registry.screenSplashCFC = splash;
-        return [verify, rules, loginScreen, cam, main, splash, states, hidden];
+        registry.screenAulas = aulas;
+        registry.screenAccount = account;
+        registry.screenConfig = settings;
+        registry.screenPratico = pratico;
+        registry.screenLevelsPraticoA = levelsA;
+        registry.screenLevelsPraticoB = levelsB;
+        registry.dialogConfigControls = controls;
+        registry.screenZarpSimulado = zarp;
+        return [verify, rules, loginScreen, cam, main, splash, states, hidden, aulas, account, settings, pratico, levelsA, levelsB, controls, zarp];
     }
 }

@@ -95,4 +95,8 @@ public sealed class AccountShell : IDisposable
     /// <summary>The controllers the server was asked for since <paramref name="from"/>, in order.</summary>
     public static string[] Controllers(SchoolServerHandle server, int from = 0) =>
         server.Requests.Skip(from).Select(r => r.RawTarget.TrimStart('/').Split('/', '?')[0]).ToArray();
+
+    /// <summary>As <see cref="Controllers"/>, without the account rows the main menu asks for each time it shows: they arrive in their own time.</summary>
+    public static string[] FlowControllers(SchoolServerHandle server, int from = 0) =>
+        Controllers(server, from).Where(c => c != "GetUserInfo").ToArray();
 }

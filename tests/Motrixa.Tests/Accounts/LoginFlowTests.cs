@@ -84,7 +84,7 @@ public class LoginFlowTests(SchoolServerFixture fixture) : IClassFixture<SchoolS
         Assert.True(main.cfcButton.gameObject.activeInHierarchy);
         Assert.True(AccountShell.Shown(Registry.screenSplashCFC), "the school's splash opens over the main menu");
         Assert.Equal(("98765432100", "demo-limitada", "PB"), (LoginManagerMotrixa.GetUser()!.login, LoginManagerMotrixa.GetUser()!.password, LoginManagerMotrixa.GetUser()!.estado));
-        Assert.Empty(AccountShell.Controllers(Server, before));
+        Assert.Empty(AccountShell.FlowControllers(Server, before));
         Assert.True(MotrixaAnalyticsManager.Instance!.dontSend);
         Assert.DoesNotContain("demo-limitada", shell.LogText());
     }
@@ -135,7 +135,7 @@ public class LoginFlowTests(SchoolServerFixture fixture) : IClassFixture<SchoolS
         Assert.True(shell.Until(() => dialog.IsOpen && dialog.messageText!.text.StartsWith("Login realizado")));
         shell.Answer(dialog.okButton!);
         Assert.True(shell.Until(() => AccountShell.Shown(Registry.screenMain)));
-        var asked = AccountShell.Controllers(Server, before);
+        var asked = AccountShell.FlowControllers(Server, before);
         Assert.Equal(["VerificaLoginCandidato", "VerificaLoginCandidatoPorFace", "RecognizeFace", "RecognizeFace", "RecognizeFace", "RecognizeFace",
             "IniciarSessao", "InfoCandidatoIdentidadeVisual"], asked);
         var face = Server.Requests.Skip(before).First(r => r.RawTarget.Contains("RecognizeFace"));
@@ -190,8 +190,8 @@ public class LoginFlowTests(SchoolServerFixture fixture) : IClassFixture<SchoolS
         var stored = LoginManagerMotrixa.GetUser();
         Assert.Equal(storedState, stored?.estado);
         if (stored != null) Assert.Equal((cpf, ""), (stored.login, stored.password));
-        Assert.DoesNotContain("IniciarSessao", AccountShell.Controllers(Server, before));
-        if (state == "Acre") Assert.Empty(AccountShell.Controllers(Server, before));
+        Assert.DoesNotContain("IniciarSessao", AccountShell.FlowControllers(Server, before));
+        if (state == "Acre") Assert.Empty(AccountShell.FlowControllers(Server, before));
     }
 
     [Fact]
@@ -213,7 +213,7 @@ public class LoginFlowTests(SchoolServerFixture fixture) : IClassFixture<SchoolS
             Click(shell, "Enviar foto");
             var dialog = AccountShell.Dialog;
             Assert.True(shell.Until(() => dialog.IsOpen && dialog.messageText!.text.StartsWith("Login realizado")));
-            Assert.Equal(["VerificaLoginCandidato", "VerificaLoginCandidatoPorFace", "IniciarSessao"], AccountShell.Controllers(Server, before));
+            Assert.Equal(["VerificaLoginCandidato", "VerificaLoginCandidatoPorFace", "IniciarSessao"], AccountShell.FlowControllers(Server, before));
         }
         finally { AccountSettings.Override = null; }
     }

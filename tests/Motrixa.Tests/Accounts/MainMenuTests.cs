@@ -122,14 +122,12 @@ public class MainMenuTests : IDisposable
     {
         new LoginUser { login = "11144477735", password = "", estado = "AC" }.Save();
         shell.Start();
-        shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Prático"));
-        shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Prático"));
-        shell.Ui.ClickAt(Exam.QuizSceneFixture.ButtonNamed("Minhas Aulas"));
+        var registry = AccountShell.Registry;
+        Assert.False(registry.Open(registry.screenAula, nameof(MenuScreenManager.screenAula)));
+        Assert.False(registry.Open(registry.screenAula, nameof(MenuScreenManager.screenAula)));
         Assert.True(AccountShell.Shown(Main));
         var lines = shell.LogText().Split('\n');
-        Assert.Single(lines, l => l.Contains("'screenPratico' não está disponível"));
-        Assert.Single(lines, l => l.Contains("'screenAulas' não está disponível"));
-        Assert.Contains("LoadAulaListCount{\"count\":1}", shell.Sink.events);
+        Assert.Single(lines, l => l.Contains("'screenAula' não está disponível"));
     }
 
     [Fact]

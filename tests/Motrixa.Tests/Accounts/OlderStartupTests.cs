@@ -41,7 +41,7 @@ public class OlderStartupTests(SchoolServerFixture fixture) : IClassFixture<Scho
         older.SetActive(true);
         var dialog = AccountShell.Dialog;
         Assert.True(shell.Until(() => dialog.IsOpen || AccountShell.Shown(registry.screenMain) || AccountShell.Shown(registry.screenLogin)));
-        Assert.Equal(asked, AccountShell.Controllers(Server, before));
+        Assert.Equal(asked, AccountShell.FlowControllers(Server, before));
         switch (lands)
         {
             case Lands.Estado: Assert.True(AccountShell.Shown(registry.screenLogin)); break;

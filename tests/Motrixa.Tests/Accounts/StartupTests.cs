@@ -40,7 +40,7 @@ public class StartupTests(SchoolServerFixture fixture) : IClassFixture<SchoolSer
         shell.Start();
         var registry = AccountShell.Registry;
         Assert.True(AccountShell.Shown(lands == Lands.Rules ? registry.screenRulesMotrixa : registry.screenMain), $"expected {lands}");
-        Assert.Equal(asked, AccountShell.Controllers(Server, before));
+        Assert.Equal(asked, AccountShell.FlowControllers(Server, before));
         Assert.DoesNotContain("Waiting NotContains", shell.LogText());
         Assert.Equal(cpf, LoginManagerMotrixa.GetUser()?.login);
         var analytics = MotrixaAnalyticsManager.Instance!;
@@ -63,7 +63,7 @@ public class StartupTests(SchoolServerFixture fixture) : IClassFixture<SchoolSer
         Assert.True(shell.Until(() => shell.Loader.IsLoading));
         Assert.True(shell.Until(() => !shell.Loader.IsLoading && shell.Settled && AccountShell.Shown(AccountShell.Registry.screenRulesMotrixa)));
         Assert.Null(LoginManagerMotrixa.GetUser());
-        Assert.Equal(["InfoCandidatoIdentidadeVisual", "IniciarSessao"], AccountShell.Controllers(Server, before));
+        Assert.Equal(["InfoCandidatoIdentidadeVisual", "IniciarSessao"], AccountShell.FlowControllers(Server, before));
         Assert.Contains(shell.Sink.events, e => e.StartsWith("ReloginRefused{\"type\":\"Full\",\"state\":\"PB\"}"));
         Assert.DoesNotContain("Waiting NotContains", shell.LogText());
     }
@@ -96,7 +96,7 @@ public class StartupTests(SchoolServerFixture fixture) : IClassFixture<SchoolSer
         int before = Server.Requests.Count;
         shell.Start();
         Assert.True(AccountShell.Shown(AccountShell.Registry.screenMain));
-        Assert.Equal(["VerificaLoginCandidato", "VerificaLoginCandidatoPorFace"], AccountShell.Controllers(Server, before));
+        Assert.Equal(["VerificaLoginCandidato", "VerificaLoginCandidatoPorFace"], AccountShell.FlowControllers(Server, before));
         Assert.True(MotrixaAnalyticsManager.Instance!.dontSend);
         Assert.Empty(shell.Sink.userIds);
     }

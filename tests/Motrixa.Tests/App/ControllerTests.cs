@@ -36,7 +36,7 @@ public class ControllerTests : IClassFixture<SchoolServerFixture>
         ["ListaAulas"] = new("GET", "/ListaAulas", FullAuth, "", On<ListaAulaResult>((c, a) => c.RequestListaAulas(a)), o =>
         {
             var r = (ListaAulaResult)o!;
-            Assert.Equal(["aula-1", "aula 2/b"], r.Aulas!.Select(l => l.Oid));
+            Assert.Equal(["aula-1", "aula 2/b", "aula-3"], r.Aulas!.Select(l => l.Oid));
             Assert.True(r.HasEvaluationData);
             Assert.Equal(("Realizada", true), (r.Aulas![0].TipoSituacaoText, r.Aulas[0].Avaliado));
         }),
@@ -192,7 +192,7 @@ public class ControllerTests : IClassFixture<SchoolServerFixture>
         try
         {
             var answer = WebTest.Await(Start<ListaAulaResult>(a => client.RequestListaAulas(a)));
-            Assert.Equal(2, answer.Obj!.Aulas!.Count);
+            Assert.Equal(3, answer.Obj!.Aulas!.Count);
             Assert.False(answer.Obj.HasEvaluationData);
         }
         finally { server.Data.LessonsCarryEvaluation = true; }

@@ -29,21 +29,8 @@ public class LoginWindowTests : IDisposable
 
     IEnumerable<int> Scenario(Session s)
     {
-        foreach (var f in s.WaitScreen(nameof(MenuScreenManager.screenRulesMotrixa))) yield return f;
-        shots["rules"] = s.Shot("login-rules");
-        foreach (var f in s.Click(Registry.screenRulesMotrixa!.acceptToggle!)) yield return f;
-        foreach (var f in s.Click(s.Find<Button>("Button Continuar"))) yield return f;
-        var login = Registry.screenLogin!;
-        foreach (var f in s.WaitScreen(nameof(MenuScreenManager.screenLogin))) yield return f;
-        foreach (var f in s.Click(login.inputState!)) yield return f;
-        foreach (var f in s.Click(s.Find<Button>("Button Paraíba"))) yield return f;
-        foreach (var f in s.WaitFor(() => login.inputCPF!.GetComponent<CanvasGroup>()!.alpha >= 1f, "CPF line not shown")) yield return f;
-        foreach (var f in s.Click(login.inputCPF!.data!.inputField!)) yield return f;
-        foreach (var f in s.TypeLine("98765432100")) yield return f;
-        foreach (var f in s.WaitFor(() => login.inputPassword!.GetComponent<CanvasGroup>()!.alpha >= 1f, "password line not shown")) yield return f;
-        foreach (var f in s.Click(login.inputPassword!.data!.inputField!)) yield return f;
-        foreach (var f in s.TypeLine("demo-limitada")) yield return f;
-        foreach (var f in s.WaitFor(() => login.buttonLogin!.GetComponent<CanvasGroup>()!.alpha >= 1f, "Enter not shown")) yield return f;
+        foreach (var f in WindowLogin.AcceptRules(s, () => shots["rules"] = s.Shot("login-rules"))) yield return f;
+        foreach (var f in WindowLogin.FillForm(s, "98765432100", "demo-limitada")) yield return f;
         shots["password"] = s.Shot("login-password");
         foreach (var f in s.Click(s.Find<Button>("Button Entrar"))) yield return f;
         var dialog = (DialogScreenMotrixa)DialogScreen.Instance!;
