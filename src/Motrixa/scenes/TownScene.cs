@@ -33,7 +33,7 @@ public sealed class TownScene : ISceneDefinition
         TownProbeHud.Build(cam);
         TownLeave.Install();
         TownHud.Install(cam);
-        TownPlayer.Install(junction, cam);
+        TownMoto.Install(junction, TownPlayer.Install(junction, cam));
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);
         sun.GetComponent<Light>()!.ambient = 0.5f;
