@@ -41,4 +41,22 @@ public class TownMotoTests
         var bike = moto.GetComponent<QorBikeControl>()!;
         Assert.True(bike.brake, "the motorcycle left behind is not held");
     }
+
+    [Fact]
+    public void The_town_moto_pack_opens_with_the_learner_on_the_motorcycle()
+    {
+        var runtime = new EngineRuntime();
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        AppShell.AddScenes(runtime.Catalog);
+        var loader = AppShell.Start(runtime, Assets.Root!, new AppShellOptions { MinLoadingTime = 0.1f });
+        Assert.True(runtime.StepUntil(() => !loader.IsLoading && loader.currentScenePack?.id == "MainMenuPack"));
+        loader.LoadScenePackAsPlugin("TownMotoPack");
+        Assert.True(runtime.StepUntil(() => !loader.IsLoading && loader.currentScenePack?.id == "TownMotoPack"));
+        runtime.StepFrames(5);
+        Assert.Equal(TownMotoScene.SceneName, SceneManagement.GetActiveScene().name);
+        var vm = PlayerManager.Instance!.playerVehicleManager!;
+        Assert.Equal(PlayerVehicle.VehicleType.MOTO, vm.currentVehicle!.vehicleType);
+        Assert.Equal("moto", HUDManager.Instance!.input!.current!.Id);
+        Assert.True(HUDManager.Instance.start!.capacete!.IsVisible, "no helmet prompt");
+    }
 }
