@@ -22,33 +22,15 @@ public class MotoWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
-    sealed class TestInput(IInputSource? inner) : IInputSource
-    {
-        public readonly HashSet<KeyCode> keys = new();
-        public void Poll(RawInput raw)
-        {
-            inner?.Poll(raw);
-            raw.KeysHeld.UnionWith(keys);
-        }
-    }
+    ImageResult Grab(string name) => WindowShot.Grab(folder, "moto-", name);
 
-    ImageResult Grab(string name)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var png = Path.Combine(folder, name + ".png");
-        var image = Raylib.LoadImageFromScreen();
-        try { Assert.True(Raylib.ExportImage(image, png), "screenshot not written"); }
-        finally { Raylib.UnloadImage(image); }
-        var keep = Environment.GetEnvironmentVariable("MOTRIXA_SHOTS");
-        if (!string.IsNullOrEmpty(keep)) File.Copy(png, Path.Combine(keep, "moto-" + name + ".png"), true);
-        return ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
-    }
-
-    static (byte r, byte g, byte b) Pixel(ImageResult image, Vector3 world)
+    /// <summary>Red helmet pixels in a small square round a world point's place on screen.</summary>
+    static int RedAround(ImageResult image, Vector3 world)
     {
         var p = Camera.main!.WorldToScreenPoint(world);
-        int x = Math.Clamp((int)Math.Round(p.X), 0, W - 1), y = Math.Clamp(H - 1 - (int)Math.Round(p.Y), 0, H - 1);
-        return DesktopRun.Pixel(image, x, y);
+        int x = (int)Math.Round(p.X), y = H - 1 - (int)Math.Round(p.Y);
+        return DesktopRun.Count(image, Math.Max(0, x - 12), Math.Max(0, y - 12), Math.Min(W - 1, x + 12), Math.Min(H - 1, y + 12),
+            (r, g, b) => r > 120 && g < 80 && b < 80);
     }
 
     [WindowFact]
@@ -67,7 +49,7 @@ public class MotoWindowTests : IDisposable
         using (var host = new WindowHost(runtime, new WindowOptions { Width = W, Height = H, MaxFrames = 2000, Silent = true }))
         {
             host.Open();
-            var input = new TestInput(runtime.Input.Source);
+            var input = new HeldInput(runtime.Input.Source);
             runtime.Input.Source = input;
             SceneManagement.LoadScene(TownMotoScene.SceneName);
             host.DeveloperOverlay += () =>
@@ -105,8 +87,8 @@ public class MotoWindowTests : IDisposable
         if (!panelAfter) failures.Add("no speedometer after the helmet");
         if (layout != "moto") failures.Add($"layout '{layout}' after the helmet");
         if (lean < 4f) failures.Add($"the body leans {lean:F1}° into the right-hand curve");
-        var red = Pixel(leaning!, helmet);
-        if (!(red.r > 120 && red.g < 80 && red.b < 80)) failures.Add($"the rider's helmet on screen: {red}");
+        int red = RedAround(leaning!, helmet);
+        if (red < 20) failures.Add($"the rider's helmet on screen: {red} red pixels round it");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

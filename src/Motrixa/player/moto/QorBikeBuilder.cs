@@ -52,18 +52,11 @@ public static class QorBikeBuilder
             {
                 wheelFront = wheelFront, wheelBack = wheelBack, AxleFront = axleFront, AxleBack = axleBack,
             };
-            Tune(bike.bikeSetting, bike.bikeWheels.setting);
             bike.bikeSetting.MainBody = mainBody;
             bike.bikeSetting.bikeSteer = steer;
             bike.bikeSetting.hitGround = Surfaces();
         }, parent);
         return bike;
-    }
-
-    /// <summary>Values that make this wheel model ride like a small motorcycle (see the README).</summary>
-    static void Tune(QorBikeControl.BikeSetting s, QorBikeControl.WheelSetting w)
-    {
-        w.Weight = 15f;
     }
 
     static QorBikeControl.HitGround[] Surfaces() =>
