@@ -12,14 +12,14 @@ sealed class BikeRide
     public readonly QorBikeControl bike;
     public readonly BoxCollider street;
 
-    public BikeRide(Action<QorBikeControl>? setUp = null)
+    public BikeRide(Action<QorBikeControl>? setUp = null, int settleFrames = 50)
     {
         rt = new EngineRuntime();
         PhysicsWorld.Get();
         street = Box("Street", new Vector3(0, -0.5f, 0), new Vector3(600f, 1f, 600f), Constants.Tags.STREET);
         bike = QorBikeBuilder.Build("Moto", new Vector3(0f, 0f, -250f));
         setUp?.Invoke(bike);
-        rt.StepFrames(50, Frame);
+        rt.StepFrames(settleFrames, Frame);
     }
 
     public static BoxCollider Box(string name, Vector3 at, Vector3 size, string tag)

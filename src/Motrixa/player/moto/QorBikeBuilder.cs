@@ -55,8 +55,19 @@ public static class QorBikeBuilder
             bike.bikeSetting.MainBody = mainBody;
             bike.bikeSetting.bikeSteer = steer;
             bike.bikeSetting.hitGround = Surfaces();
+            bike.bikeParticles.brakeParticlePrefab = WheelEffectTemplate(g.transform);
         }, parent);
         return bike;
+    }
+
+    /// <summary>The wheel effect's template: a puff emitter on an inactive holder, copied once per wheel on first contact.</summary>
+    static GameObject WheelEffectTemplate(Transform bike)
+    {
+        var holder = Child(bike, "Modelos", Vector3.Zero);
+        holder.gameObject.SetActive(false);
+        var fx = Child(holder, "Poeira", Vector3.Zero);
+        fx.gameObject.AddComponent<BikeParticleEmitter>().rate = 30f;
+        return fx.gameObject;
     }
 
     static QorBikeControl.HitGround[] Surfaces() =>

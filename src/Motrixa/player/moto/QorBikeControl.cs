@@ -125,6 +125,7 @@ public partial class QorBikeControl : Behaviour
         go.transform.SetPositionAndRotation(wheel.position, transform.rotation);
         go.layer = gameObject.layer;
         var col = go.AddComponent<WheelCollider>();
+        go.AddComponent<BikeSkidMarks>();
         return new WheelComponent
         {
             wheel = wheel,
