@@ -47,6 +47,12 @@ public sealed partial class Animator
 
     protected override void LateUpdate()
     {
+        AdvanceStates();
+        RunIK();
+    }
+
+    void AdvanceStates()
+    {
         if (controllerV == null || current == null) return;
         float dt = (updateUnscaled ? Time.unscaledDeltaTime : Time.deltaTime) * speed;
         stateTime += dt * current.speed;

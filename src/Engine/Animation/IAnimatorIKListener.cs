@@ -1,0 +1,7 @@
+namespace Motor;
+
+/// <summary>A component beside an <see cref="Animator"/> that sets the limb goals after each animation update.</summary>
+public interface IAnimatorIKListener
+{
+    void OnAnimatorIK(Animator animator, int layerIndex);
+}
