@@ -32,7 +32,7 @@ public static class LearnerMotoPrefab
             float ground = -QorBikeBuilder.RideHeight;
             var s = bike.bikeSetting;
             Dress(s.MainBody!, s.bikeSteer!, bike.bikeWheels.wheels);
-            s.bikerMan = Rider(s.MainBody!);
+            s.bikerMan = Rider(s.MainBody!, s.bikeSteer!, t);
             pv = g.AddComponent<PlayerVehicle>();
             pv.vehicleType = PlayerVehicle.VehicleType.MOTO;
             pv.idVehicle = Id;
@@ -76,26 +76,59 @@ public static class LearnerMotoPrefab
         }
     }
 
-    /// <summary>The rider: its root two parents above <c>bikerMan</c>, so the bridge can show it.</summary>
-    static Transform Rider(Transform body)
+    /// <summary>
+    /// The rider: its root two parents above <c>bikerMan</c>, so the bridge can show it; arms and legs
+    /// of two segments that the animator pulls to the grips and pegs.
+    /// </summary>
+    static Transform Rider(Transform body, Transform steer, Transform bike)
     {
-        var root = Node(body, "Piloto", new Vector3(0, 0.05f, -0.3f));
+        var root = Node(body, "Piloto", new Vector3(0, 0.05f, -0.15f));
         var hips = Node(root, "Quadril", Vector3.Zero);
         var man = Node(hips, "bikerMan", Vector3.Zero);
         var torso = Part(man, PrimitiveType.Capsule, "Tronco", Jacket, new Vector3(0, 0.38f, 0.12f), new Vector3(0.36f, 0.3f, 0.24f));
         torso.localRotation = Motor.Rotation.Euler(25, 0, 0);
         Part(man, PrimitiveType.Sphere, "Capacete", Paint, new Vector3(0, 0.82f, 0.28f), new Vector3(0.28f, 0.28f, 0.3f));
         Part(man, PrimitiveType.Cube, "Viseira", Black, new Vector3(0, 0.82f, 0.43f), new Vector3(0.2f, 0.1f, 0.02f));
+        var animator = root.gameObject.AddComponent<Animator>();
+        var controller = new AnimatorController()
+            .AddParameter("speed", AnimatorControllerParameterType.Float)
+            .AddParameter("right", AnimatorControllerParameterType.Float)
+            .AddParameter("grounded", AnimatorControllerParameterType.Bool);
+        controller.AddState("Pilotando");
+        animator.runtimeAnimatorController = controller;
+        var anim = root.gameObject.AddComponent<QorBikeAnimation>();
+        anim.animator = animator;
+        anim.myBike = bike;
+        anim.player = root;
         foreach (float side in new[] { -1f, 1f })
         {
-            var arm = Part(man, PrimitiveType.Capsule, side < 0 ? "Braco esquerdo" : "Braco direito", Jacket,
-                new Vector3(side * 0.24f, 0.5f, 0.5f), new Vector3(0.09f, 0.28f, 0.09f));
-            arm.localRotation = Motor.Rotation.Euler(70, 0, 0);
-            Part(man, PrimitiveType.Sphere, "Mao", Skin, new Vector3(side * 0.32f, 0.38f, 0.8f), new Vector3(0.08f, 0.08f, 0.08f));
-            var leg = Part(man, PrimitiveType.Capsule, side < 0 ? "Perna esquerda" : "Perna direita", Black,
-                new Vector3(side * 0.18f, -0.12f, 0.2f), new Vector3(0.12f, 0.3f, 0.12f));
-            leg.localRotation = Motor.Rotation.Euler(60, 0, 0);
+            string s = side < 0 ? "esquerdo" : "direito";
+            var shoulder = Node(man, "Ombro " + s, new Vector3(side * 0.2f, 0.5f, 0.3f));
+            var elbow = Node(shoulder, "Cotovelo " + s, new Vector3(side * 0.05f, -0.2f, 0.25f));
+            var hand = Node(elbow, "Mao " + s, new Vector3(0f, -0.15f, 0.28f));
+            Bone(shoulder, elbow, "Braco " + s, Jacket, 0.09f);
+            Bone(elbow, hand, "Antebraco " + s, Jacket, 0.08f);
+            Part(hand, PrimitiveType.Sphere, "Luva", Black, Vector3.Zero, new Vector3(0.08f, 0.08f, 0.08f));
+            var hip = Node(man, "Coxa " + s, new Vector3(side * 0.13f, 0f, 0f));
+            var knee = Node(hip, "Joelho " + s, new Vector3(side * 0.08f, 0.02f, 0.4f));
+            var foot = Node(knee, "Pe " + s, new Vector3(0f, -0.42f, -0.08f));
+            Bone(hip, knee, "Perna " + s, Black, 0.12f);
+            Bone(knee, foot, "Canela " + s, Black, 0.1f);
+            var grip = Node(steer, "Punho " + s, new Vector3(side * 0.3f, 0f, 0f));
+            var peg = Node(body, "Pedaleira " + s, new Vector3(side * 0.2f, -0.45f, 0.05f));
+            animator.SetIKLimb(side < 0 ? AvatarIKGoal.LeftHand : AvatarIKGoal.RightHand, shoulder, elbow, hand);
+            animator.SetIKLimb(side < 0 ? AvatarIKGoal.LeftFoot : AvatarIKGoal.RightFoot, hip, knee, foot);
+            if (side < 0) { anim.IKPoints.leftHand = grip; anim.IKPoints.leftFoot = peg; }
+            else { anim.IKPoints.rightHand = grip; anim.IKPoints.rightFoot = peg; }
         }
         return man;
+    }
+
+    /// <summary>A capsule from one joint to the next, as a child of the first so it turns with it.</summary>
+    static void Bone(Transform from, Transform to, string name, Color color, float thickness)
+    {
+        var local = to.localPosition;
+        var part = Part(from, PrimitiveType.Capsule, name, color, local / 2f, new Vector3(thickness, local.Length() / 2f, thickness));
+        part.localRotation = Motor.Rotation.FromToRotation(Vector3.UnitY, local);
     }
 }
