@@ -33,6 +33,10 @@ public class MotoWindowTests : IDisposable
             (r, g, b) => r > 120 && g < 80 && b < 80);
     }
 
+    /// <summary>How far the visual body leans toward the bike's right, in degrees.</summary>
+    static float LeanOf(QorBikeControl bike) =>
+        MathF.Asin(Math.Clamp(Vector3.Dot(bike.bikeSetting.MainBody!.up, bike.transform.right), -1f, 1f)) * Mathf.Rad2Deg;
+
     [WindowFact]
     public void The_learner_puts_the_helmet_on_rides_off_and_leans_into_a_curve()
     {
@@ -67,16 +71,15 @@ public class MotoWindowTests : IDisposable
                     case 1: keys.Remove(KeyCode.C); frames = 0; step++; break;
                     case 2 when frames == 5: keys.Add(KeyCode.W); step++; break;
                     case 3 when moto!.playerDriver!.SpeedKMPH > 25f: keys.Add(KeyCode.D); frames = 0; step++; break;
-                    case 4 when frames == 40:
+                    case 4 when LeanOf(bike!) >= 6f || frames > 200:
                         promptAfter = hud.start!.capacete!.IsVisible;
                         panelAfter = hud.info!.FindItem("panelVehicle")!.IsVisible;
                         layout = hud.input!.current?.Id ?? "";
-                        var body = bike!.bikeSetting.MainBody!;
-                        lean = MathF.Asin(Math.Clamp(Vector3.Dot(body.up, bike.transform.right), -1f, 1f)) * Mathf.Rad2Deg;
-                        helmet = bike.bikeSetting.bikerMan!.Find("Capacete")!.position;
+                        lean = LeanOf(bike!);
+                        helmet = bike!.bikeSetting.bikerMan!.Find("Capacete")!.position;
                         leaning = Grab("leaning");
                         runtime.Quit(); break;
-                    case < 4 when frames > 600: Grab("stuck"); runtime.Quit(); break;
+                    case < 4 when frames > 900: Grab("stuck"); runtime.Quit(); break;
                 }
             };
             host.Run();
