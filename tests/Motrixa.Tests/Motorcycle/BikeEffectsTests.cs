@@ -55,4 +55,21 @@ public class BikeEffectsTests
         Assert.False(marks.enabled);
         Assert.True(ride.Until(() => marks.enabled, 200));
     }
+
+    [Theory]
+    // riding with full throttle: the high engine sound; standing: idle with some low
+    [InlineData(true, 0f, 0f, 1f)]
+    [InlineData(false, 1f, 0.5f, 0f)]
+    public void Engine_sounds_follow_the_engine(bool riding, float idle, float low, float high)
+    {
+        var ride = new BikeRide();
+        if (riding) ride.RideUpTo(20f);
+        ride.Hold(60, accel: riding ? 1f : 0f);
+        var s = ride.bike.bikeSounds;
+        if (riding) Assert.True(s.IdleEngine.audio!.volume < 0.5f, $"idle at {s.IdleEngine.audio.volume}");
+        else Assert.Equal(idle, s.IdleEngine.audio!.volume, 2);
+        Assert.Equal(low, s.LowEngine.audio!.volume, 2);
+        Assert.Equal(high, s.HighEngine.audio!.volume, 2);
+        if (riding) Assert.Equal(ride.bike.Pitch, s.HighEngine.audio.pitch, 3);
+    }
 }

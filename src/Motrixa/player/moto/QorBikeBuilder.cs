@@ -56,8 +56,32 @@ public static class QorBikeBuilder
             bike.bikeSetting.bikeSteer = steer;
             bike.bikeSetting.hitGround = Surfaces();
             bike.bikeParticles.brakeParticlePrefab = WheelEffectTemplate(g.transform);
+            BindSounds(g.transform, bike.bikeSounds);
         }, parent);
         return bike;
+    }
+
+    /// <summary>
+    /// One source per engine sound, silent until a clip is given; each sound's volume event sets its
+    /// source, so the controller reads back what it asked for.
+    /// </summary>
+    static void BindSounds(Transform bike, QorBikeControl.BikeSounds sounds)
+    {
+        var table = new (string name, QorBikeControl.BikeAudio audio, bool loop)[]
+        {
+            ("Marcha lenta", sounds.IdleEngine, true), ("Motor baixo", sounds.LowEngine, true), ("Motor alto", sounds.HighEngine, true),
+            ("Batida", sounds.lowCrash, false), ("Turbo", sounds.nitro, true), ("Troca de marcha", sounds.switchGear, false),
+        };
+        foreach (var (name, audio, loop) in table)
+        {
+            var source = Child(bike, "Som " + name, Vector3.Zero).gameObject.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            source.loop = loop;
+            source.volume = 0f;
+            audio.audio = source;
+            audio.maxValue = 1f;
+            audio.OnVolumeChanged.AddListener(v => source.volume = v);
+        }
     }
 
     /// <summary>The wheel effect's template: a puff emitter on an inactive holder, copied once per wheel on first contact.</summary>
