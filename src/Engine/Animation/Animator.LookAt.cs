@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Motor;
 
 /// <summary>
-/// The look-at pass: after each animation update the <see cref="IAnimatorIKListener"/> components
+/// The look-at: after each animation update the <see cref="IAnimatorIKListener"/> components
 /// set a weight and a point, and <see cref="headBone"/> turns toward the point by that weight from
 /// the pose it had before the pass.
 /// </summary>
@@ -13,7 +13,6 @@ public sealed partial class Animator
     public Transform? headBone;
     float lookAtWeight;
     Vector3 lookAtPosition;
-    IAnimatorIKListener[]? ikListeners;
     Quaternion headRest;
     bool headTurned;
 
@@ -27,13 +26,8 @@ public sealed partial class Animator
         if (float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z)) lookAtPosition = position;
     }
 
-    // Listeners are those on the object when the pass first runs, so a steady frame looks none up.
-    void LookAtPass()
+    void TurnHead()
     {
-        ikListeners ??= GetComponents<IAnimatorIKListener>();
-        if (ikListeners.Length == 0 && lookAtWeight <= 0f && !headTurned) return;
-        foreach (var l in ikListeners)
-            if (l is not Behaviour b || b.isActiveAndEnabled) l.OnAnimatorIK(this);
         var head = headBone;
         if (head == null) return;
         if (headTurned) head.localRotation = headRest;

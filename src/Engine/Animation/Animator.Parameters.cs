@@ -55,11 +55,11 @@ public sealed partial class Animator
 
     protected override void LateUpdate()
     {
-        Advance();
-        LookAtPass();
+        AdvanceStates();
+        RunIK();
     }
 
-    void Advance()
+    void AdvanceStates()
     {
         if (controllerV == null || current == null) return;
         float dt = (updateUnscaled ? Time.unscaledDeltaTime : Time.deltaTime) * speed;

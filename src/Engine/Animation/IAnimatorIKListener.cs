@@ -1,7 +1,7 @@
 namespace Motor;
 
-/// <summary>A component on an animator's object told after each animation update, to set the look-at goal.</summary>
+/// <summary>A component beside an <see cref="Animator"/> that sets the look-at and limb goals after each animation update.</summary>
 public interface IAnimatorIKListener
 {
-    void OnAnimatorIK(Animator animator);
+    void OnAnimatorIK(Animator animator, int layerIndex);
 }

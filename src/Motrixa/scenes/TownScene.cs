@@ -34,6 +34,7 @@ public sealed class TownScene : ISceneDefinition
         TownProbeHud.Build(cam);
         TownHud.Install(cam);
         var learner = TownPlayer.Install(junction, cam);
+        TownMoto.Install(junction, learner);
         TownPopulation.Install(rig, traffic, learner.car!);
         TownLessons.Install(HUDManager.Instance);
         TownLeave.Install();

@@ -8,6 +8,7 @@ public class SceneGarbageTests
     [Theory]
     [InlineData("MainMenuPack")]
     [InlineData("TownPack")]
+    [InlineData("TownMotoPack")]
     [InlineData("QuizMotrixaPack")]
     public void A_steady_frame_of_the_scene_makes_no_garbage(string pack)
     {

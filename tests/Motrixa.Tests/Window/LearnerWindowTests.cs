@@ -20,32 +20,7 @@ public class LearnerWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
-    /// <summary>Keys and the mouse the test holds on top of what the window reads.</summary>
-    sealed class TestInput(IInputSource? inner) : IInputSource
-    {
-        public readonly HashSet<KeyCode> keys = new();
-        public PointerState? mouse;
-        public void Poll(RawInput raw)
-        {
-            inner?.Poll(raw);
-            raw.KeysHeld.UnionWith(keys);
-            if (mouse is not { } m) return;
-            raw.Pointers.RemoveAll(p => p.id == 0);
-            raw.Pointers.Add(m);
-        }
-    }
-
-    ImageResult Grab(string name)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var png = Path.Combine(folder, name + ".png");
-        var image = Raylib.LoadImageFromScreen();
-        try { Assert.True(Raylib.ExportImage(image, png), "screenshot not written"); }
-        finally { Raylib.UnloadImage(image); }
-        var keep = Environment.GetEnvironmentVariable("MOTRIXA_SHOTS");
-        if (!string.IsNullOrEmpty(keep)) File.Copy(png, Path.Combine(keep, "learner-" + name + ".png"), true);
-        return ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
-    }
+    ImageResult Grab(string name) => WindowShot.Grab(folder, "learner-", name);
 
     static (byte r, byte g, byte b) Pixel(ImageResult image, Vector3 world) => ScreenPixel(image, Camera.main!.WorldToScreenPoint(world));
 
@@ -76,7 +51,7 @@ public class LearnerWindowTests : IDisposable
         using (var host = new WindowHost(runtime, new WindowOptions { Width = W, Height = H, MaxFrames = 3000, Silent = true }))
         {
             host.Open();
-            var input = new TestInput(runtime.Input.Source);
+            var input = new HeldInput(runtime.Input.Source);
             runtime.Input.Source = input;
             SceneManagement.LoadScene(TownScene.SceneName);
             PlayerVehicle Car() => PlayerManager.Instance!.playerVehicleManager!.myVehicle!;

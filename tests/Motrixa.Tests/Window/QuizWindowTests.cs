@@ -27,6 +27,8 @@ public class QuizWindowTests : IDisposable
         UserFolders.HomeOverride = null;
         Analystics.Sink = null!;
         TrafficStatistics.ClearAll();
+        // The bootstrap loaded the shipped settings; the tests that follow start from empty ones.
+        Settings.Load(null, Path.Combine(folder, "none"));
         Directory.Delete(folder, true);
     }
 

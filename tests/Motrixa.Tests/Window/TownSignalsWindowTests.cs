@@ -51,17 +51,7 @@ public class TownSignalsWindowTests : IDisposable
         }
     }
 
-    Shot Grab(string name)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var png = Path.Combine(folder, name + ".png");
-        var image = Raylib.LoadImageFromScreen();
-        try { Assert.True(Raylib.ExportImage(image, png), "screenshot not written"); }
-        finally { Raylib.UnloadImage(image); }
-        var keep = Environment.GetEnvironmentVariable("MOTRIXA_SHOTS");
-        if (!string.IsNullOrEmpty(keep)) File.Copy(png, Path.Combine(keep, "town-signals-" + name + ".png"), true);
-        return new Shot(name, ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha), Camera.main!);
-    }
+    Shot Grab(string name) => new(name, WindowShot.Grab(folder, "town-signals-", name), Camera.main!);
 
     static ZarpSemaphoreMaster Master => CityManager.Instance!.semaphoresMaster[SignalsTown.LightId];
     /// <summary>The light over the approach: the west street's, or the south street's rightmost lane.</summary>

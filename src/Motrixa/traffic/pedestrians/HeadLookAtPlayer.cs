@@ -17,7 +17,7 @@ public class HeadLookAtPlayer : Behaviour, IAnimatorIKListener
         if (target == null) target = Node(PlayerManager.Instance?.playerVehicleManager?.myVehicleDefault);
     }
 
-    public void OnAnimatorIK(Animator a)
+    public void OnAnimatorIK(Animator a, int layerIndex)
     {
         if (!EngineObject.Alive(target)) target = Node(PlayerManager.Instance?.playerVehicleManager?.myVehicle);
         if (target == null)
