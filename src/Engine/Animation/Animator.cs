@@ -38,6 +38,8 @@ public sealed partial class Animator : Behaviour
     public string? currentStateName => current?.name;
     public string? nextStateName => next?.name;
     public bool IsInTransition(int layer = 0) => next != null;
+    /// <summary>How far the running transition is, 0…1; 0 when there is none.</summary>
+    public float transitionNormalizedTime => next == null || transitionDuration <= 0f ? 0f : Mathf.Clamp01(transitionTime / transitionDuration);
     /// <summary>Seconds played in the current state divided by its length.</summary>
     public float normalizedTime => current == null || current.length <= 0f ? 0f : stateTime / current.length;
     public bool IsInState(string name) => current?.name == name;

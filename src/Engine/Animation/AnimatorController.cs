@@ -62,5 +62,7 @@ public sealed class AnimatorController
     }
 
     public AnimatorState? FindState(string name) => states.Find(s => s.name == name);
+    /// <summary>The parameters in the order they were added.</summary>
+    public IEnumerable<(string name, AnimatorControllerParameterType type)> Parameters => parameters.Select(p => (p.Key, p.Value.type));
     public IReadOnlyList<AnimatorState> States => states;
 }

@@ -24,6 +24,7 @@ public sealed partial class EngineRuntime
 
         RunSystems(SystemPhase.BeginFrame);
         Input.Commit();
+        RunSystems(SystemPhase.AfterInput);
 
         RunFixedSteps(dt);
 
@@ -125,7 +126,7 @@ public sealed partial class EngineRuntime
         }
     }
 
-    enum SystemPhase { BeginFrame, FixedStep, Layout, Draw3D, DrawUI, DrawOverlay, EndFrame }
+    enum SystemPhase { BeginFrame, AfterInput, FixedStep, Layout, Draw3D, DrawUI, DrawOverlay, EndFrame }
 
     // PERF: a switch instead of a delegate per call keeps the frame free of garbage.
     void RunSystems(SystemPhase phase)
@@ -138,6 +139,7 @@ public sealed partial class EngineRuntime
                 switch (phase)
                 {
                     case SystemPhase.BeginFrame: s.BeginFrame(); break;
+                    case SystemPhase.AfterInput: s.AfterInput(); break;
                     case SystemPhase.FixedStep: s.FixedStep(Time.fixedDeltaTime); break;
                     case SystemPhase.Layout: s.Layout(); break;
                     case SystemPhase.Draw3D: s.Draw3D(); break;

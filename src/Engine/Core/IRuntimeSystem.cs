@@ -13,6 +13,9 @@ public interface IRuntimeSystem
     void DrawOverlay() { }
     /// <summary>Start of the frame, before input is read by scripts.</summary>
     void BeginFrame() { }
+    /// <summary>Right after the frame's input is committed, before the fixed updates: where a
+    /// system that turns raw input into its own controls writes them once for the whole frame.</summary>
+    void AfterInput() { }
     /// <summary>End of the frame, after deferred destroys.</summary>
     void EndFrame() { }
 }

@@ -48,7 +48,9 @@ public sealed class CharacterController : Collider
         }
         if (motion.Length() <= minMoveDistance) return collisionFlags = CollisionFlags.None;
         var flags = CollisionFlags.None;
-        var pos = Slide(start, new Vector3(motion.X, 0f, motion.Z), ref flags);
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        var pos = Slide(start, horizontal, ref flags);
+        if ((flags & CollisionFlags.Sides) != 0 && motion.Y <= 0f) pos = StepUp(start, horizontal, pos, ref flags);
         pos = Vertical(pos, motion.Y, ref flags);
         transform.position = pos;
         float dt = Time.deltaTime > 0f ? Time.deltaTime : 0.02f;
@@ -75,9 +77,16 @@ public sealed class CharacterController : Collider
         {
             float dist = remaining.Length();
             var dir = remaining / dist;
-            // A zero normal means we start inside something: let the move out.
-            if (!Sweep(pos, dir, dist, out var hit) || hit.normal == Vector3.Zero) return pos + remaining;
+            if (!Sweep(pos, dir, dist, out var hit)) return pos + remaining;
             float travel = MathF.Max(0f, hit.distance - 0.001f);
+            if (hit.normal == Vector3.Zero)
+            {
+                // Starting in touch reads as starting inside: look again from a skin back, so a face
+                // we merely touch still stops us; only a move from truly inside is let out.
+                if (!Sweep(pos - dir * skinWidth, dir, dist + skinWidth, out hit)) return pos + remaining;
+                if (hit.normal == Vector3.Zero) return pos + remaining;
+                travel = MathF.Max(0f, hit.distance - skinWidth - 0.001f);
+            }
             pos += dir * travel;
             var n = hit.normal;
             flags |= n.Y >= CosSlope ? CollisionFlags.Below : CollisionFlags.Sides;
@@ -86,6 +95,31 @@ public sealed class CharacterController : Collider
             if (n.Y < CosSlope && remaining.Y > 0f) remaining.Y = 0f;
         }
         return pos;
+    }
+
+    /// <summary>
+    /// Blocked by a face: tries the same move lifted by <see cref="stepOffset"/> and set down again,
+    /// and keeps it when it got further and ends on walkable ground (a curb is climbed, a wall is not).
+    /// </summary>
+    Vector3 StepUp(Vector3 start, Vector3 horizontal, Vector3 blocked, ref CollisionFlags flags)
+    {
+        if (stepOffset <= 0f || horizontal.LengthSquared() < 1e-10f) return blocked;
+        var ignored = CollisionFlags.None;
+        var raised = Vertical(start, stepOffset, ref ignored);
+        float lift = raised.Y - start.Y;
+        if (lift <= 0f) return blocked;
+        var stepFlags = CollisionFlags.None;
+        var moved = Slide(raised, horizontal, ref stepFlags);
+        // Set down only where what it stands on is no higher than a step: the rounded bottom would
+        // otherwise ride up any edge a little at a time.
+        if (!Sweep(moved, VectorMath.Down, lift + skinWidth, out var ground) || ground.normal.Y < CosSlope * 0.5f
+            || ground.point.Y - start.Y > stepOffset + skinWidth) return blocked;
+        var landed = moved + VectorMath.Down * MathF.Max(0f, ground.distance - 0.001f);
+        var dir = horizontal.Normalized();
+        bool further = Vector3.Dot(landed - start, dir) > Vector3.Dot(blocked - start, dir) + 1e-3f;
+        if (!further) return blocked;
+        flags = (stepFlags & ~CollisionFlags.Below) | CollisionFlags.Below;
+        return landed;
     }
 
     Vector3 Vertical(Vector3 pos, float dy, ref CollisionFlags flags)

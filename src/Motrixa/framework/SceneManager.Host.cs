@@ -23,6 +23,9 @@ public partial class SceneManager : IHostCommandTarget
     void NotifyPlayerLoaded() =>
         CallHost(h => h.PlayerLoaded(hostSettings.playerLoadedMethod, true), e => Debug.Log(e.Message));
 
+    /// <summary>Tells the learner through the host's "showMessage".</summary>
+    public void ShowMessage(string message) => ShowHostMessage(message);
+
     // A failed "showMessage" is dropped without a line.
     void ShowHostMessage(string message) => CallHost(h => h.ShowMessage(message), null);
 

@@ -14,6 +14,8 @@ public partial class SceneManager
     public bool IsLoading => loading is { IsRunning: true };
     /// <summary>Id of the pack waiting for the running load to end, or null.</summary>
     public string? WaitingPackId => waiting?.Pack.id;
+    /// <summary>The pack whose scenes are being (or were last) loaded; its scenes read their pack strings from it while they start.</summary>
+    public ScenePack? loadingScenePack;
 
     /// <summary>Starts the load, or keeps it until the running one ends; a newer waiting request replaces an older one.</summary>
     void Request(LoadRequest request)
@@ -45,6 +47,7 @@ public partial class SceneManager
     IEnumerator LoadRoutine(LoadRequest request)
     {
         var pack = request.Pack;
+        loadingScenePack = pack;
         SetLoaderVisible(true);
         yield return new WaitForEndOfFrame();
         SetOrientation(pack.isPortrait);

@@ -27,10 +27,13 @@ public sealed class TownScene : ISceneDefinition
         }
         TownDressing.Build(rig);
         TownSignals.Build(manager);
+        TownTraffic.Build(rig);
         var junction = rig.city.blocks.First(b => b.name == GridTownGenerator.LightJunction).transform.position;
         var cam = Camera(junction);
         cam.gameObject.AddComponent<TownDevKeys>().manager = manager;
         TownProbeHud.Build(cam);
+        TownHud.Install(cam);
+        TownLessons.Install(HUDManager.Instance);
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);
         sun.GetComponent<Light>()!.ambient = 0.5f;

@@ -8,6 +8,12 @@ public interface ICellCallSource
     int callTo { get; }
 }
 
+/// <summary>Finds the phone task, also while it is hidden (the HUD implements it).</summary>
+public interface ICellCallFinder
+{
+    ICellCallSource? FindCellCall();
+}
+
 /// <summary>Shows the object of the contact the learner is asked to call, so the scene matches the phone task.</summary>
 public class RandomChooseObjectByCell : Behaviour
 {
@@ -19,12 +25,13 @@ public class RandomChooseObjectByCell : Behaviour
     }
 
     public List<ObjectPair> objects = new();
-    /// <summary>The phone task; when not set, the first active one in the loaded scenes at start.</summary>
+    /// <summary>The phone task; when not set, the HUD's phone item, found at start even while it is hidden.</summary>
     public ICellCallSource? callSource;
 
     protected override void Start()
     {
-        callSource ??= EngineObject.FindFirstObjectByType<ICellCallSource>();
+        callSource ??= EngineObject.FindFirstObjectByType<ICellCallFinder>()?.FindCellCall()
+            ?? EngineObject.FindFirstObjectByType<ICellCallSource>();
         if (callSource == null)
         {
             Debug.LogError($"{name}: no phone task to match");

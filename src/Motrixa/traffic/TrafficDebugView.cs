@@ -17,6 +17,8 @@ public class TrafficDebugView : Behaviour
     public KeyCode gridKey = KeyCode.F3;
     public bool show;
     public bool showGrid;
+    /// <summary>Whether a lane view is showing, so vehicles draw their rays and hits with it.</summary>
+    public static bool Showing { get; private set; }
 
     readonly SceneLines lines = new();
     readonly SceneLines grid = new();
@@ -36,10 +38,13 @@ public class TrafficDebugView : Behaviour
             design.DrawGrid(grid);
             grid.Flush();
         }
+        Showing = show;
         if (!show || city == null) return;
         if (!gathered) Gather();
         foreach (var l in lines.lines) DebugDraw.Line(l.from, l.to, l.color);
     }
+
+    protected override void OnDisable() => Showing = false;
 
     public IReadOnlyList<SceneLine> Lines
     {

@@ -81,3 +81,43 @@ public class CharacterControllerTests
         Assert.True(rt.StepUntil(() => log.lines.Contains("TriggerExit Walker"), 200, Frame));
     }
 }
+
+public class CharacterStepTests
+{
+    [Theory]
+    [InlineData(0.15f, 0.15f, true)]
+    [InlineData(0.10f, 0.15f, true)]
+    [InlineData(0.25f, 0.15f, false)]
+    [InlineData(0.15f, 0f, false)]
+    [InlineData(0.25f, 0f, false)]
+    public void A_walker_climbs_a_step_up_to_its_step_offset_and_no_higher(float stepHeight, float stepOffset, bool climbs)
+    {
+        var rt = NewRuntime();
+        Ground();
+        // A curb across the path: its face at z = 1, its top stepHeight above the street.
+        Box("Curb", new Vector3(0, stepHeight / 2f, 4f), new Vector3(20, stepHeight, 6f));
+        CharacterController cc = null!;
+        GameObject.Build("Walker", g =>
+        {
+            cc = g.AddComponent<CharacterController>();
+            cc.height = 1.8f;
+            cc.radius = 0.3f;
+            cc.center = new Vector3(0, 0.9f, 0);
+            cc.stepOffset = stepOffset;
+        });
+        rt.Steps(20);
+        for (int i = 0; i < 100; i++) { cc.SimpleMove(new Vector3(0, 0, 2f)); rt.Steps(1); }
+        var p = cc.transform.position;
+        if (climbs)
+        {
+            Assert.True(p.Z > 2.5f, $"stopped at z {p.Z}");
+            Assert.InRange(p.Y, stepHeight - 0.03f, stepHeight + 0.05f);
+            Assert.True(cc.isGrounded);
+        }
+        else
+        {
+            Assert.InRange(p.Z, 0.5f, 0.8f);
+            Assert.InRange(p.Y, -0.03f, 0.05f);
+        }
+    }
+}

@@ -33,6 +33,9 @@ public class TownSceneTests
         Assert.All(meshes, r => Assert.All(r.DrawnMesh!.vertices, v => Assert.True(v.IsFinite(), r.name)));
         Assert.NotNull(Camera.main!.GetComponent<TownFreeCamera>());
         Assert.NotNull(EngineObject.FindFirstObjectByType<Light>());
+        // A pack without a script: the runner lets the loading screen go and runs nothing; the choice panel waits hidden.
+        Assert.Empty(HistoryManager.Instance!.dictionaryMissions);
+        Assert.False(Assert.IsType<PointClickMinigame>(HUDManager.Instance!.pointClick).gameObject.activeSelf);
 
         // Waypoints stand on the physics ground: the road top or the sidewalk top.
         var heights = city.blocks.SelectMany(b => b.waypointLanes).SelectMany(l => l.waypoints).Select(w => MathF.Round(w.transform.position.Y, 2)).Distinct();

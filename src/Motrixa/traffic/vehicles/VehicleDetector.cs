@@ -1,0 +1,81 @@
+using Motor;
+
+namespace OrvPackages.Traffic;
+
+/// <summary>
+/// The vehicles inside this trigger volume. A vehicle stays listed until the last of its colliders
+/// leaves; one switched off, deactivated or destroyed inside is dropped, since it sends no exit.
+/// </summary>
+public class VehicleDetector : Behaviour
+{
+    /// <summary>Accepted object tags; empty accepts every tag.</summary>
+    public string[] tags = Array.Empty<string>();
+    public List<Vehicle> vehicles = new();
+    // Colliders inside, per listed vehicle, in the order of the list.
+    readonly List<int> inside = new();
+
+    public bool IsValidTag(GameObject go)
+    {
+        if (tags.Length == 0) return true;
+        foreach (var t in tags)
+            if (go.CompareTag(t)) return true;
+        return false;
+    }
+
+    static GameObject Candidate(Collider other) => other.attachedRigidbody != null ? other.attachedRigidbody.gameObject : other.gameObject;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other == null) return;
+        var go = Candidate(other);
+        if (!IsValidTag(go)) return;
+        var vehicle = go.GetComponent<Vehicle>();
+        if (vehicle == null) return;
+        int at = IndexOf(vehicle);
+        if (at >= 0) { inside[at]++; return; }
+        vehicles.Add(vehicle);
+        inside.Add(1);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other == null) return;
+        var go = Candidate(other);
+        if (!IsValidTag(go)) return;
+        var vehicle = go.GetComponent<Vehicle>();
+        if (vehicle == null) return;
+        int at = IndexOf(vehicle);
+        if (at < 0) return;
+        if (--inside[at] > 0) return;
+        vehicles.RemoveAt(at);
+        inside.RemoveAt(at);
+    }
+
+    protected override void FixedUpdate() => DropGone();
+
+    protected override void Update() => DropGone();
+
+    protected override void OnDisable()
+    {
+        vehicles.Clear();
+        inside.Clear();
+    }
+
+    void DropGone()
+    {
+        for (int i = vehicles.Count - 1; i >= 0; i--)
+        {
+            var v = vehicles[i];
+            if (EngineObject.Alive(v) && v.gameObject.activeInHierarchy) continue;
+            vehicles.RemoveAt(i);
+            inside.RemoveAt(i);
+        }
+    }
+
+    int IndexOf(Vehicle v)
+    {
+        for (int i = 0; i < vehicles.Count; i++)
+            if (ReferenceEquals(vehicles[i], v)) return i;
+        return -1;
+    }
+}
