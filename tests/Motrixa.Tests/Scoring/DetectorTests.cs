@@ -112,4 +112,14 @@ public class DetectorTests
         Assert.True(rig.Runtime.StepUntil(() => rig.Heard.Count > 0, 200, DetectorRig.Frame));
         Assert.Equal([COLISAO_CENARIO], rig.Heard);
     }
+
+    [Theory]
+    [InlineData(55f, 50f, null)]                               // exactly 10 % above
+    [InlineData(55.1f, 50f, EXCESSO_DE_VELOCIDADE_20)]
+    [InlineData(60f, 50f, EXCESSO_DE_VELOCIDADE_20)]           // exactly 20 % above is still the lowest band
+    [InlineData(60.1f, 50f, EXCESSO_DE_VELOCIDADE_20_50)]
+    [InlineData(75.1f, 50f, EXCESSO_DE_VELOCIDADE_50)]
+    [InlineData(40f, 30f, EXCESSO_DE_VELOCIDADE_20_50)]
+    public void Speeding_falls_in_the_band_of_how_far_above_the_limit(float kmph, float limit, InfractionEnum? kind) =>
+        Assert.Equal(kind, ZarpInfractionDetectorSpeed.Band(kmph, limit));
 }

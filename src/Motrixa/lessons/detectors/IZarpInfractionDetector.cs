@@ -64,8 +64,14 @@ public class IZarpInfractionDetector : Behaviour
         return local.Z >= 0f;
     }
 
+    /// <summary>The learner's current vehicle, or null.</summary>
+    protected static PlayerVehicle? CurrentVehicle => PlayerManager.Instance?.playerVehicleManager?.currentVehicle;
+
     /// <summary>The learner's current vehicle's speed in km/h; 0 without one.</summary>
-    protected static float SpeedKMPH => PlayerManager.Instance?.playerVehicleManager?.currentVehicle?.GetCarState().speedKMPH ?? 0f;
+    protected static float SpeedKMPH => CurrentVehicle?.GetCarState().speedKMPH ?? 0f;
+
+    /// <summary>The speed limit of the current vehicle's place in km/h; the locator's own default where nothing is marked.</summary>
+    protected static float PlaceLimitKMPH => CurrentVehicle?.placeDiscover?.CurrentMaxVelocityKMPH ?? TrafficPlaceDiscover.NoLimitKMPH;
 
     /// <summary>One physics step, added once per stay.</summary>
     protected static float StepTime => Time.fixedDeltaTime;

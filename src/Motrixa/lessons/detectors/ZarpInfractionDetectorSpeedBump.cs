@@ -16,7 +16,4 @@ public sealed class ZarpInfractionDetectorSpeedBump : IZarpInfractionDetector
         Report(InfractionEnum.LOMBADA_VELOCIDADE);
         if (bump != null && bump.flash) bump.ShowFlash();
     }
-
-    static float PlaceLimitKMPH =>
-        PlayerManager.Instance?.playerVehicleManager?.currentVehicle?.GetComponent<TrafficPlaceDiscover>()?.CurrentMaxVelocityKMPH ?? 0f;
 }
