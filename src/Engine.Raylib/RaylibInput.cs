@@ -3,19 +3,32 @@ using Raylib_cs;
 
 namespace Motor.RaylibBackend;
 
-/// <summary>Keyboard, typed text and the mouse (pointer 0, y converted to UI space) from the window.</summary>
+/// <summary>
+/// Keyboard, typed text and the mouse (pointer 0, y converted to UI space) from the window: from its
+/// ordered events when they could be hooked, otherwise from raylib's state at each poll.
+/// </summary>
 public sealed class RaylibInput : IInputSource
 {
     public void Poll(RawInput raw)
     {
+        int h = Raylib.GetScreenHeight();
+        var m = Raylib.GetMousePosition();
+        var pointer = new Vector2(m.X, h - m.Y);
+        raw.ScreenSize = new Vector2(Raylib.GetScreenWidth(), h);
+        if (WindowEvents.Installed)
+        {
+            WindowEvents.Queue.Apply(raw, pointer);
+            raw.Typed.Append(WindowEvents.Typed);
+            WindowEvents.Typed.Clear();
+            raw.Scroll = WindowEvents.Scroll;
+            WindowEvents.Scroll = Vector2.Zero;
+            return;
+        }
         foreach (var (engine, key) in KeyMap.Pairs)
             if (Raylib.IsKeyDown(key)) raw.KeysHeld.Add(engine);
         ReadTyped(raw.Typed);
-        int h = Raylib.GetScreenHeight();
-        var m = Raylib.GetMousePosition();
-        raw.Pointers.Add(new PointerState { id = 0, position = new Vector2(m.X, h - m.Y), pressed = Raylib.IsMouseButtonDown(MouseButton.Left) });
+        raw.Pointers.Add(new PointerState { id = 0, position = pointer, pressed = Raylib.IsMouseButtonDown(MouseButton.Left) });
         raw.Scroll = Raylib.GetMouseWheelMoveV();
-        raw.ScreenSize = new Vector2(Raylib.GetScreenWidth(), h);
     }
 
     static void ReadTyped(System.Text.StringBuilder typed)

@@ -5,7 +5,8 @@ namespace Motor.RaylibBackend;
 /// <summary>
 /// The desktop window: opens it, feeds raylib's input to the runtime, steps the runtime with the
 /// real frame time and draws each frame (cameras, UI draw list, developer overlay). Escape is left
-/// to the program as the back key; only the window's close button closes it.
+/// to the program as the back key; only the window's close button closes it. The window can be
+/// resized and maximised (never below the options' minimum) and F11 switches to full screen.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -51,14 +52,19 @@ public sealed class WindowHost : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("No display: DISPLAY is not set (run under a desktop session or xvfb-run)");
-        Raylib.SetConfigFlags((options.Vsync ? ConfigFlags.VSyncHint : 0) | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags((options.Vsync ? ConfigFlags.VSyncHint : 0) | (options.Msaa ? ConfigFlags.Msaa4xHint : 0)
+            | (options.Resizable ? ConfigFlags.ResizableWindow : 0));
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
         open = true;
+        if (options.Resizable) Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (options.FullScreen) ToggleFullScreen();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
         previousMeasurer = Font.Measurer;
         Font.Measurer = fonts;
+        WindowEvents.Install();
         runtime.Input.Source = new RaylibInput();
         runtime.Screen.OrientationChanged += ApplyOrientation;
         if (!options.Silent)
@@ -79,6 +85,7 @@ public sealed class WindowHost : IDisposable
             SyncScreen();
             window.Poll(runtime);
             runtime.Step(Raylib.GetFrameTime());
+            if (runtime.Input.GetKeyDown(KeyCode.F11)) ToggleFullScreen();
             FrameCount++;
             // A quit during the frame makes it the last one, so a requested screenshot still shows it.
             bool last = (options.MaxFrames > 0 && FrameCount >= options.MaxFrames) || runtime.QuitRequested;
@@ -89,7 +96,37 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    void SyncScreen() => runtime.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    // A window asked for smaller than the minimum (a test's) may stay that small.
+    int MinWidth => options.Resizable ? Math.Min(options.MinWidth, options.Width) : 1;
+    int MinHeight => options.Resizable ? Math.Min(options.MinHeight, options.Height) : 1;
+
+    /// <summary>True while the window covers the whole monitor.</summary>
+    public bool FullScreen => open && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    /// <summary>The last size of the window while it was neither full screen nor maximised: what the next start should open at.</summary>
+    public (int width, int height) WindowedSize { get; private set; }
+
+    /// <summary>Switches between the window and the whole monitor at its own resolution (the display mode is left alone).</summary>
+    public void ToggleFullScreen()
+    {
+        if (!open) return;
+        Raylib.ToggleBorderlessWindowed();
+        SyncScreen();
+    }
+
+    void SyncScreen()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (!FullScreen && !Raylib.IsWindowMaximized())
+        {
+            // A window manager honours the minimum itself; without one (or on a tiling one) the size is set back here.
+            if (options.Resizable && (w < MinWidth || h < MinHeight) && runtime.Screen.Orientation != ScreenOrientation.Portrait)
+            {
+                Raylib.SetWindowSize(w = Math.Max(w, MinWidth), h = Math.Max(h, MinHeight));
+            }
+            if (runtime.Screen.Orientation != ScreenOrientation.Portrait) WindowedSize = (w, h);
+        }
+        runtime.Screen.SetSize(w, h);
+    }
 
     void DrawFrame(string? screenshot)
     {
@@ -159,7 +196,7 @@ public sealed class WindowHost : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
-    /// <summary>Portrait packs get a tall window that fits the monitor; landscape returns to the configured size.</summary>
+    /// <summary>Portrait packs get a tall window that fits the monitor; landscape returns to the size the window had before.</summary>
     public void ApplyOrientation(ScreenOrientation orientation)
     {
         if (!open) return;
@@ -168,9 +205,15 @@ public sealed class WindowHost : IDisposable
             int monitorH = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
             int h = monitorH > 0 ? Math.Min(options.Width, monitorH) : options.Width;
             int w = (int)Math.Round(h * 9.0 / 16.0);
+            if (FullScreen) ToggleFullScreen();
+            if (options.Resizable) Raylib.SetWindowMinSize(Math.Min(w, MinHeight), Math.Min(h, MinWidth));
             Raylib.SetWindowSize(w, h);
         }
-        else Raylib.SetWindowSize(options.Width, options.Height);
+        else
+        {
+            if (options.Resizable) Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            Raylib.SetWindowSize(WindowedSize.width, WindowedSize.height);
+        }
         SyncScreen();
     }
 

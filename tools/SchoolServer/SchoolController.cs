@@ -22,9 +22,10 @@ internal sealed partial class SchoolController(SchoolServerHandle server, HttpCo
         if (delay > TimeSpan.Zero)
         {
             try { await Task.Delay(delay, ctx.RequestAborted); }
-            catch (OperationCanceledException) { return; }
+            catch (OperationCanceledException) { server.OnAborted(controller); return; }
         }
         if (await FaultAsync(server.FaultOf(controller))) return;
+        if (!await BodyIsUtf8Async()) { await Message(400, "O corpo da requisição não é texto UTF-8 válido"); return; }
         await DispatchAsync(controller);
     }
 
@@ -41,8 +42,39 @@ internal sealed partial class SchoolController(SchoolServerHandle server, HttpCo
             case ServerFault.NotFoundMessage: await Json(404, new { Message = "Recurso não encontrado" }); return true;
             case ServerFault.Unauthorized: ctx.Response.StatusCode = 401; return true;
             case ServerFault.NotJson200: await Send(200, "text/html", "<html>manutenção</html>"); return true;
+            case ServerFault.EndlessBody: await SendEndlessAsync(); return true;
+            case ServerFault.EchoJson400: await EchoAsync(json: true); return true;
+            case ServerFault.EchoHtml500: await EchoAsync(json: false); return true;
             default: return false;
         }
+    }
+
+    async Task SendEndlessAsync()
+    {
+        ctx.Response.StatusCode = 200;
+        ctx.Response.ContentType = "application/json";
+        var chunk = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("{\"Aula\":\"sem fim\"},", 1000)));
+        try
+        {
+            await ctx.Response.Body.WriteAsync("["u8.ToArray(), ctx.RequestAborted);
+            while (!ctx.RequestAborted.IsCancellationRequested) await ctx.Response.Body.WriteAsync(chunk, ctx.RequestAborted);
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException) { server.OnAborted(segments[0]); }
+    }
+
+    // A careless server's debugging answer: what it was sent, credentials decoded.
+    async Task EchoAsync(bool json)
+    {
+        string header = ctx.Request.Headers.Authorization.FirstOrDefault() ?? "";
+        string pair = "";
+        try { if (header.StartsWith("Basic ", StringComparison.Ordinal)) pair = Encoding.UTF8.GetString(Convert.FromBase64String(header[6..])); }
+        catch (FormatException) { }
+        ctx.Request.Body.Position = 0;
+        string body = await new StreamReader(ctx.Request.Body).ReadToEndAsync();
+        if (json)
+            await Json(400, new { Message = "Requisição inválida de " + pair, Debug = new { Authorization = header, Credenciais = pair, Recebido = body, Caminho = ctx.Request.Path.Value } });
+        else
+            await Send(500, "text/html", $"<html><body><pre>Authorization: {header}\nCredenciais: {pair}\nCaminho: {ctx.Request.Path}\n{body}</pre></body></html>");
     }
 
     Task Send(int status, string type, string text) => SendBytes(status, type, Encoding.UTF8.GetBytes(text));
@@ -60,6 +92,16 @@ internal sealed partial class SchoolController(SchoolServerHandle server, HttpCo
     Task Json(int status, object value) => Send(status, "application/json; charset=utf-8", JsonSerializer.Serialize(value, Plain));
     Task Text(string text) => Json(200, text);   // text answers are JSON strings, quotes included
     Task Message(int status, string message) => Json(status, new { Message = message });
+
+    // JSON travels as UTF-8: other bytes are the client's mistake, not a server failure.
+    async Task<bool> BodyIsUtf8Async()
+    {
+        ctx.Request.Body.Position = 0;
+        using var copy = new MemoryStream();
+        await ctx.Request.Body.CopyToAsync(copy);
+        ctx.Request.Body.Position = 0;
+        return System.Text.Unicode.Utf8.IsValid(copy.GetBuffer().AsSpan(0, (int)copy.Length));
+    }
 
     async Task<JsonObject?> BodyAsync()
     {

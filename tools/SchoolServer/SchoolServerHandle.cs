@@ -51,6 +51,11 @@ public sealed class SchoolServerHandle : IAsyncDisposable
 
     internal void Record(RecordedRequest r) => requests.Enqueue(r);
     internal void OnConnection() => Interlocked.Increment(ref connections);
+    internal void OnAborted(string controller) => aborted.Enqueue(controller);
+
+    readonly ConcurrentQueue<string> aborted = new();
+    /// <summary>Controllers whose request the client hung up on before the answer was complete, in order.</summary>
+    public IReadOnlyList<string> Aborted => aborted.ToArray();
 
     int stopped;
 

@@ -16,4 +16,10 @@ public enum ServerFault
     NotJson200,
     /// <summary>Image answers whose bytes or Base64 texts are not images.</summary>
     InvalidImages,
+    /// <summary>Status 200 with a JSON body that never ends (until the client hangs up).</summary>
+    EndlessBody,
+    /// <summary>Status 400 with a JSON body that echoes the credentials and the request body.</summary>
+    EchoJson400,
+    /// <summary>Status 500 with an HTML page that echoes the credentials and the request body.</summary>
+    EchoHtml500,
 }

@@ -33,17 +33,50 @@ public sealed class HostCommandQueue
         return thread;
     }
 
-    void ReadAll(TextReader reader)
+    /// <summary>
+    /// Queues every line of <paramref name="reader"/> until it ends (the reader thread's work). The
+    /// input is read in small blocks and a line longer than a command can be is dropped as it
+    /// streams, with one log line, so an endless line costs no memory.
+    /// </summary>
+    public void ReadAll(TextReader reader)
     {
+        var block = new char[4096];
+        var line = new System.Text.StringBuilder(HostCommands.MaxLineLength + 1);
+        long overlong = 0;
+        bool afterCr = false;
         try
         {
-            for (var line = reader.ReadLine(); line != null; line = reader.ReadLine())
-                if (!string.IsNullOrWhiteSpace(line)) Enqueue(line);
+            for (int n = reader.Read(block, 0, block.Length); n > 0; n = reader.Read(block, 0, block.Length))
+                for (int i = 0; i < n; i++)
+                {
+                    char c = block[i];
+                    bool crlf = afterCr && c == '\n';
+                    afterCr = c == '\r';
+                    if (crlf) continue;
+                    if (c is '\n' or '\r') { EndLine(line, ref overlong); continue; }
+                    if (overlong > 0) overlong++;
+                    else if (line.Length < HostCommands.MaxLineLength) line.Append(c);
+                    else { overlong = line.Length + 1; line.Clear(); }
+                }
+            EndLine(line, ref overlong);
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
             Debug.LogWarning($"Host command input closed: {e.Message}");
         }
+    }
+
+    void EndLine(System.Text.StringBuilder line, ref long overlong)
+    {
+        if (overlong > 0)
+            Debug.LogWarning($"Host command refused (too long: {overlong} characters, at most {HostCommands.MaxLineLength})");
+        else if (line.Length > 0)
+        {
+            var text = line.ToString();
+            if (!string.IsNullOrWhiteSpace(text)) Enqueue(text);
+        }
+        line.Clear();
+        overlong = 0;
     }
 
     /// <summary>Dispatches every queued line to <paramref name="target"/> (main thread).</summary>

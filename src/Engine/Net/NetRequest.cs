@@ -21,6 +21,14 @@ public sealed class NetRequest
     public byte[]? uploadData { get; set; }
     /// <summary>Seconds before the request is abandoned as timed out; 0 or less waits for ever.</summary>
     public float timeout { get; set; }
+    /// <summary>
+    /// Largest response body accepted, in bytes; 0 or less accepts any size. A longer body stops
+    /// the transfer and completes the request with code 0 and the error <see cref="TooLargeError"/>.
+    /// </summary>
+    public long maxResponseBytes { get; set; }
+    /// <summary>While set, the transfer is aborted once this object is destroyed or deactivated (nobody waits for it any more).</summary>
+    public Component? owner { get; set; }
+    public const string TooLargeError = "Response too large";
 
     readonly Dictionary<string, string> requestHeaders = new(StringComparer.OrdinalIgnoreCase);
     public void SetRequestHeader(string name, string value) => requestHeaders[name] = value;

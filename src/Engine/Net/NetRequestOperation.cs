@@ -44,10 +44,15 @@ public sealed class NetRequestOperation : AsyncOperation
         {
             using var message = BuildMessage(r);
             var http = message.RequestUri is { IsLoopback: true } ? loopbackClient : client;
-            using var response = await http.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token);
-            var body = await response.Content.ReadAsByteArrayAsync(cancel.Token);
+            using var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
             foreach (var h in response.Headers.Concat(response.Content.Headers))
                 r.responseHeaders[h.Key] = string.Join(", ", h.Value);
+            var body = await ReadBodyAsync(response.Content, r.maxResponseBytes);
+            if (body == null)
+            {
+                r.error = NetRequest.TooLargeError;
+                return;
+            }
             r.downloadedData = body;
             r.responseCode = (long)response.StatusCode;
         }
@@ -63,6 +68,23 @@ public sealed class NetRequestOperation : AsyncOperation
             r.error = Describe(e);
         }
         finally { finishedOnWorker = true; }
+    }
+
+    /// <summary>The body, or null as soon as it passes <paramref name="cap"/> bytes (a server may send without end).</summary>
+    async Task<byte[]?> ReadBodyAsync(HttpContent content, long cap)
+    {
+        if (cap <= 0) return await content.ReadAsByteArrayAsync(cancel.Token);
+        if (content.Headers.ContentLength > cap) return null;
+        await using var stream = await content.ReadAsStreamAsync(cancel.Token);
+        using var body = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancel.Token)) > 0)
+        {
+            if (body.Length + read > cap) return null;
+            body.Write(buffer, 0, read);
+        }
+        return body.ToArray();
     }
 
     static HttpRequestMessage BuildMessage(NetRequest r)

@@ -16,7 +16,11 @@ internal sealed class NetRequestPump : IRuntimeSystem
         for (int i = 0; i < running.Count; i++)
         {
             var op = running[i];
-            if (!op.FinishedOnWorker) continue;
+            if (!op.FinishedOnWorker)
+            {
+                if (op.webRequest.owner is { } owner && (!owner.IsAlive || !owner.gameObject.activeInHierarchy)) op.Cancel();
+                continue;
+            }
             running.RemoveAt(i--);
             op.Deliver();
         }

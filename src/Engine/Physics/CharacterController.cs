@@ -81,10 +81,12 @@ public sealed class CharacterController : Collider
             float travel = MathF.Max(0f, hit.distance - 0.001f);
             if (hit.normal == Vector3.Zero)
             {
-                // Starting in touch reads as starting inside: look again from a skin back, so a face
-                // we merely touch still stops us; only a move from truly inside is let out.
-                if (!Sweep(pos - dir * skinWidth, dir, dist + skinWidth, out hit)) return pos + remaining;
+                // Starting in touch reads as starting inside: look again from a skin back and a skin up
+                // (off the ground it stands sunk in), so a face we merely touch still stops us; only a
+                // move from truly inside is let out.
+                if (!Sweep(pos - dir * skinWidth + VectorMath.Up * skinWidth, dir, dist + skinWidth, out hit)) return pos + remaining;
                 if (hit.normal == Vector3.Zero) return pos + remaining;
+                pos += VectorMath.Up * skinWidth;   // go on from off the ground; gravity sets it down again
                 travel = MathF.Max(0f, hit.distance - skinWidth - 0.001f);
             }
             pos += dir * travel;
@@ -127,6 +129,8 @@ public sealed class CharacterController : Collider
         if (dy == 0f) return pos;
         var dir = dy > 0f ? VectorMath.Up : VectorMath.Down;
         if (!Sweep(pos, dir, MathF.Abs(dy), out var hit)) return pos + dir * MathF.Abs(dy);
+        // Rising from the ground it stands sunk in is not a ceiling.
+        if (dy > 0f && hit.normal == Vector3.Zero) return pos + dir * dy;
         if (dy > 0f) flags |= CollisionFlags.Above;
         else if (hit.normal == Vector3.Zero || hit.normal.Y >= CosSlope * 0.5f) flags |= CollisionFlags.Below;
         else flags |= CollisionFlags.Sides;

@@ -9,13 +9,16 @@ namespace Motor;
 /// the user file replaces the shipped section's members one by one. A file that cannot be read is
 /// logged and ignored, so the program runs on defaults. No secret belongs in the shipped file.
 /// </summary>
-public sealed class Settings
+public sealed partial class Settings
 {
     public const string FileName = "settings.json";
     static volatile Settings current = new(new JsonObject());
     readonly JsonObject root;
 
-    Settings(JsonObject root) { this.root = root; }
+    Settings(JsonObject root, string? userFile = null) { this.root = root; UserFile = userFile; }
+
+    /// <summary>The user's settings file this was loaded with (null for settings made from texts).</summary>
+    public string? UserFile { get; }
 
     /// <summary>The settings loaded last; empty (every value its default) until <see cref="Load"/>.</summary>
     public static Settings Current => current;
@@ -26,8 +29,9 @@ public sealed class Settings
     public static Settings Load(string? assetsRoot, string? userFolder = null)
     {
         var shipped = assetsRoot == null ? null : ReadFile(Path.Combine(assetsRoot, FileName));
-        var user = ReadFile(Path.Combine(userFolder ?? UserFolders.ConfigFolder, FileName));
-        var settings = new Settings(Merge(shipped, user));
+        var userFile = Path.Combine(userFolder ?? UserFolders.ConfigFolder, FileName);
+        var user = ReadFile(userFile);
+        var settings = new Settings(Merge(shipped, user), userFile);
         current = settings;
         return settings;
     }
@@ -68,7 +72,24 @@ public sealed class Settings
         };
     }
 
-    static bool TryRead<T>(JsonObject obj, out T value, out string error) => Json.TryFromJson(obj.ToJsonString(), out value, out error);
+    // A null only where the member is declared nullable: a null name or pack id would crash later, far from the file.
+    static readonly JsonSerializerOptions readOptions = new(Json.Options) { RespectNullableAnnotations = true };
+
+    static bool TryRead<T>(JsonObject obj, out T value, out string error)
+    {
+        value = default!;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(obj.ToJsonString(), readOptions) ?? throw new JsonException("null");
+            error = "";
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
 
     static JsonObject? ReadFile(string path)
     {
@@ -86,20 +107,60 @@ public sealed class Settings
         return Parse(text, $"settings file '{path}'");
     }
 
+    // Duplicates are refused while parsing: a JSON object holding one throws only when enumerated, long after the start.
+    static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, AllowDuplicateProperties = false,
+    };
+
     static JsonObject? Parse(string? text, string what)
     {
         if (text == null) return null;
         try
         {
-            var node = JsonNode.Parse(text, null, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var node = JsonNode.Parse(text, null, DocumentOptions);
             if (node is JsonObject obj) return obj;
             Debug.LogError($"The {what} is not a JSON object; ignored, using defaults");
         }
         catch (JsonException e)
         {
-            Debug.LogError($"The {what} is corrupt ({e.Message}); ignored, using defaults");
+            // Line and byte counted from 1, as an editor shows them.
+            string place = e.LineNumber is { } line ? $" at line {line + 1}, byte {e.BytePositionInLine + 1}" : DuplicatePlace(text);
+            Debug.LogError($"The {what} is corrupt{place} ({e.Message}); ignored, using defaults");
         }
         return null;
+    }
+
+    /// <summary>Where the first repeated member name of the text is (the parser names the member but not its place).</summary>
+    static string DuplicatePlace(string text)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var names = new Stack<HashSet<string>>();
+        var path = new Stack<string>();
+        string pending = "";
+        try
+        {
+            while (reader.Read())
+            {
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.StartObject: names.Push(new HashSet<string>(StringComparer.Ordinal)); path.Push(pending); break;
+                    case JsonTokenType.EndObject: names.Pop(); path.Pop(); break;
+                    case JsonTokenType.PropertyName:
+                        pending = reader.GetString() ?? "";
+                        if (names.TryPeek(out var seen) && !seen.Add(pending))
+                        {
+                            int line = 1 + bytes.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n');
+                            var member = string.Join(".", path.Reverse().Where(n => n.Length > 0).Append(pending));
+                            return $" at line {line} ('{member}' given twice)";
+                        }
+                        break;
+                }
+            }
+        }
+        catch (JsonException) { }
+        return "";
     }
 
     static JsonObject Merge(JsonObject? shipped, JsonObject? user)

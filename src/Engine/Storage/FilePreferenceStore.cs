@@ -27,6 +27,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All),
     };
 
+    static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
     readonly object gate = new();
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     bool dirty;
@@ -110,6 +111,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     void Load()
     {
+        AtomicFile.RemoveStaleTemps(FilePath);
         byte[] bytes;
         try
         {
@@ -123,7 +125,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         FileForm? form = null;
         string problem = "it holds no preference lists";
-        try { form = JsonSerializer.Deserialize<FileForm>(bytes, fileOptions); }
+        // Editors on some systems save UTF-8 with a byte-order mark; the JSON reader refuses it.
+        var json = bytes.AsSpan();
+        if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+        try { form = JsonSerializer.Deserialize<FileForm>(json, fileOptions); }
         catch (JsonException e) { problem = e.Message; }
         if (form?.ints == null || form.floats == null || form.strings == null)
         {

@@ -95,7 +95,7 @@ public sealed class ProtectedStorage
     byte[]? Key()
     {
         if (key != null) return key;
-        try { key = ReadKey() ?? CreateKey(); }
+        try { key = LoadOrCreateKey(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Protected storage key '{keyPath}' could not be used: {e.Message}");
@@ -103,10 +103,35 @@ public sealed class ProtectedStorage
         return key;
     }
 
+    // Another process may make the key at the same moment: the file is created exclusively, so
+    // exactly one key is ever written and every loser reads the winner's.
+    byte[]? LoadOrCreateKey()
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            if (File.Exists(keyPath)) { if (ReadKey() is { } existing) return existing; continue; }
+            if (TryCreateKey() is { } fresh) return fresh;
+        }
+        throw new IOException("no usable key after three attempts");
+    }
+
+    /// <summary>The key in the file; null once a damaged file was moved aside.</summary>
     byte[]? ReadKey()
     {
-        if (!File.Exists(keyPath)) return null;
-        var bytes = File.ReadAllBytes(keyPath);
+        byte[] bytes = [];
+        // A creator that has just made the file may not have written it yet: give it a moment.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            try
+            {
+                bytes = File.ReadAllBytes(keyPath);
+                if (bytes.Length >= KeySize) break;
+            }
+            catch (FileNotFoundException) { return null; }
+            catch (IOException) { }   // still held open by its creator
+            Thread.Sleep(10);
+        } while (clock.ElapsedMilliseconds < CreatorGraceMilliseconds);
         if (bytes.Length != KeySize)
         {
             // Secrets made under it are lost either way; keep the file for inspection and start a new key.
@@ -118,10 +143,32 @@ public sealed class ProtectedStorage
         return bytes;
     }
 
-    byte[] CreateKey()
+    const int CreatorGraceMilliseconds = 500;
+
+    /// <summary>The new key, or null when another process created the file first.</summary>
+    byte[]? TryCreateKey()
     {
+        UserFolders.Ensure(Path.GetDirectoryName(Path.GetFullPath(keyPath))!);
         var fresh = RandomNumberGenerator.GetBytes(KeySize);
-        AtomicFile.Write(keyPath, fresh);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        FileStream stream;
+        try { stream = new FileStream(keyPath, options); }
+        catch (IOException) when (File.Exists(keyPath)) { return null; }
+        try
+        {
+            using (stream)
+            {
+                stream.Write(fresh);
+                stream.Flush(flushToDisk: true);
+            }
+        }
+        catch (IOException)
+        {
+            // A short key would read as damaged later; leave no file rather than a bad one.
+            File.Delete(keyPath);
+            throw;
+        }
         return fresh;
     }
 

@@ -58,7 +58,7 @@ public partial class GameManagerQuiz : SingletonBehaviour<GameManagerQuiz>
             TimeOut();
             return;
         }
-        screens?.SetScreenData(ZarpQuizConstants.SCREEN_QUIZ, UpdateQuizInfo());
+        if (ClockChanged()) screens?.SetScreenData(ZarpQuizConstants.SCREEN_QUIZ, UpdateQuizInfo());
     }
 
     /// <summary>Starts a new exam; when storage gives no usable question, says so and goes back to the menu.</summary>

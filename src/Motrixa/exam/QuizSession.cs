@@ -33,7 +33,7 @@ public sealed class QuizSession
     public int[] answers { get; }
     /// <summary>Seconds at the start of the countdown.</summary>
     public float startSeconds { get; }
-    /// <summary>Seconds left; it runs on (below 0) after the end without effect.</summary>
+    /// <summary>Seconds left; it stops when the exam ends (at or below 0 after a time-out).</summary>
     public float timer { get; private set; }
     public int actualQuestionIndex { get; private set; }
     public bool reviewMode { get; private set; }
@@ -59,11 +59,13 @@ public sealed class QuizSession
     public void NextQuestion() => actualQuestionIndex = (actualQuestionIndex + 1) % questions.Count;
     public void PreviousQuestion() => actualQuestionIndex = (actualQuestionIndex + questions.Count - 1) % questions.Count;
 
-    /// <summary>Counts down; true exactly when this step runs a running exam out of time.</summary>
+    /// <summary>Counts down a running exam; true exactly when this step runs it out of time.</summary>
     public bool Tick(float deltaTime)
     {
+        // The result card and the review show the time the exam ended with, not a clock still going.
+        if (!running) return false;
         timer -= deltaTime;
-        return timer <= 0f && running;
+        return timer <= 0f;
     }
 
     public FinishRequest RequestFinish() =>

@@ -12,8 +12,12 @@ public static class QuizTimerText
     public static string Format(double seconds)
     {
         if (!double.IsFinite(seconds) || seconds <= 0) return "00:00";
-        var wholeSeconds = (long)Math.Round(seconds * 1000.0) / 1000;
+        var wholeSeconds = WholeSeconds(seconds);
         return (wholeSeconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":"
              + (wholeSeconds % 60).ToString("00", CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The whole seconds <see cref="Format"/> shows (0 for a value at or below 0).</summary>
+    public static long WholeSeconds(double seconds) =>
+        !double.IsFinite(seconds) || seconds <= 0 ? 0 : (long)Math.Round(seconds * 1000.0) / 1000;
 }

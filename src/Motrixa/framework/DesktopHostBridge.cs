@@ -47,9 +47,9 @@ public sealed class DesktopHostBridge : IHostBridge
     public void Exit()
     {
         Record("exit()");
-        var loader = SceneManager.Instance;
-        if (loader == null || loader.currentScenePack == null || loader.currentScenePack.id == Settings.mainMenuPackId)
-            EngineRuntime.Current.Quit();
+        // Judged by where the learner is headed: an exit while the menu is loading is an exit from the menu.
+        var destination = SceneManager.Instance?.DestinationPackId;
+        if (destination == null || destination == Settings.mainMenuPackId) EngineRuntime.Current.Quit();
         else BackToMenu();
     }
 

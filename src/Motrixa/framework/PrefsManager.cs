@@ -4,7 +4,7 @@ namespace StorageModule;
 
 /// <summary>
 /// Typed access to the preference store: int, float and string native, bool as int 1 or 0,
-/// anything else as the JSON text of the record. A missing key reads as the type's default.
+/// anything else as the JSON text of the record. A missing key reads as the type's default ("" for a text).
 /// Every save flushes the store; a delete does not.
 /// </summary>
 public static class PrefsManager
@@ -27,7 +27,7 @@ public static class PrefsManager
 
     public static T Get<T>(string key)
     {
-        if (!PlayerPrefs.HasKey(key)) return default!;
+        if (!PlayerPrefs.HasKey(key)) return Empty<T>();
         var t = typeof(T);
         if (t == typeof(int)) return (T)(object)PlayerPrefs.GetInt(key);
         if (t == typeof(float)) return (T)(object)PlayerPrefs.GetFloat(key);
@@ -35,6 +35,9 @@ public static class PrefsManager
         if (t == typeof(bool)) return (T)(object)(PlayerPrefs.GetInt(key) != 0);
         return Parse<T>(key, PlayerPrefs.GetString(key));
     }
+
+    /// <summary>The type's default, with the empty text for a string: callers use a text read without testing it.</summary>
+    public static T Empty<T>() => typeof(T) == typeof(string) ? (T)(object)"" : default!;
 
     /// <summary>A stored record that does not parse reads as the default, with a log line; it never throws.</summary>
     static T Parse<T>(string key, string text)

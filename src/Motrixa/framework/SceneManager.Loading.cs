@@ -14,6 +14,10 @@ public partial class SceneManager
     public bool IsLoading => loading is { IsRunning: true };
     /// <summary>Id of the pack waiting for the running load to end, or null.</summary>
     public string? WaitingPackId => waiting?.Pack.id;
+    /// <summary>Id of the pack the running load brings, or null.</summary>
+    public string? LoadingPackId => IsLoading ? loadingScenePack?.id : null;
+    /// <summary>The pack the learner will be in once the loads asked for have run: the waiting one, the loading one, else the current one.</summary>
+    public string? DestinationPackId => WaitingPackId ?? LoadingPackId ?? currentScenePack?.id;
     /// <summary>The pack whose scenes are being (or were last) loaded; its scenes read their pack strings from it while they start.</summary>
     public ScenePack? loadingScenePack;
 

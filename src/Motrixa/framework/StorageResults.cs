@@ -15,11 +15,11 @@ public partial class StorageManager
     {
         public readonly bool success = success;
         public readonly string error = error ?? "";
-        /// <summary>The value read; the type's default on error.</summary>
+        /// <summary>The value read; the type's default on error ("" for a text).</summary>
         public readonly T data = data;
 
         public static StorageGetResult<T> Ok(T data) => new(true, "", data);
-        public static StorageGetResult<T> Error(string message) => new(false, message, default!);
+        public static StorageGetResult<T> Error(string message) => new(false, message, StorageModule.PrefsManager.Empty<T>());
         public override string ToString() => success ? $"Ok({data})" : $"Error({error})";
     }
 }

@@ -3,6 +3,7 @@ using OrvPackages.Audio;
 using OrvPackages.Menu;
 using OrvPackages.SceneManager;
 using OrvPackages.Timer;
+using OrvPackages.Traffic;
 
 /// <summary>
 /// The scene that stays for the whole run: the pack loader with its loading screen and the
@@ -34,9 +35,7 @@ public sealed class AppPersistentScene(AppShellOptions options) : ISceneDefiniti
         var screen = LoadingScreenFactory.Create(go.transform, LoadingTips).gameObject;
         // Up from the first frame when a pack follows at start; the start routine hides it once.
         screen.SetActive(options.InitOnStart);
-        var fps = new GameObject("FPS");
-        fps.transform.SetParent(go.transform, false);
-        fps.SetActive(false);
+        ShowFPS.Create("FPS", OverlayOrder.FrameRate, go.transform).gameObject.SetActive(false);
         loader.loaderRoot = screen.transform;
         loader.scenePacks = options.Packs;
         loader.minTimeWaitingLoading = options.MinLoadingTime;

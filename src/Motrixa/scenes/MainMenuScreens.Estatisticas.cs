@@ -1,3 +1,4 @@
+using OrvPackages.Menu;
 using Motor;
 using NewUI;
 using OrvPackages.Traffic;
@@ -12,6 +13,7 @@ public static partial class MainMenuScreens
         var title = WidgetFactory.CreateTitlePanel(root, "Estatísticas", 64);
         title.data!.titlePanelText!.fontSize = 30;
         title.backButtonOnClick.AddListener(screen.OnClickBack);
+        EscapeButton.For(title.data.backButton!);
         ExamLayout.Label(root, "Teorico", "Teórico", 40, 76, 600, 40, 26, ExamLayout.Navy, TextAnchor.MiddleLeft, FontStyle.Bold);
         int row = 0;
         foreach (var d in DisciplineNames.Theory)

@@ -38,7 +38,9 @@ public static partial class MainMenuScreens
             b.onClick.AddListener(() => screen.OnClickDiscipline(discipline));
         }
         ExamLayout.Button(root, "Estatísticas", 40, 410, 380, 84, ExamLayout.CorrectColor, Color.white).onClick.AddListener(screen.OnClickEstatisticas);
-        ExamLayout.Button(root, "Voltar", 450, 410, 380, 84, Grey, Color.white).onClick.AddListener(screen.OnClickBack);
+        var back = ExamLayout.Button(root, "Voltar", 450, 410, 380, 84, Grey, Color.white);
+        back.onClick.AddListener(screen.OnClickBack);
+        EscapeButton.For(back);
         var frame = ExamLayout.Box(root, "ViewFrame", hole.x - 4, hole.y - 4, hole.width + 8, hole.height + 8).gameObject.AddComponent<UIRect>();
         frame.color = new Color(0, 0, 0, 0);
         frame.stroke.color = ExamLayout.Navy;
@@ -85,6 +87,7 @@ public static partial class MainMenuScreens
         screen.id = MenuScreenIds.screenConfigTeorico;
         screen.titlePanel = WidgetFactory.CreateTitlePanel(root, "", 64);
         screen.titlePanel.data!.titlePanelText!.fontSize = 30;
+        EscapeButton.For(screen.titlePanel.data.backButton!);
         ExamLayout.Label(root, "QuestionsLabel", "Número de questões", 340, 100, 600, 40, 26, ExamLayout.Ink, TextAnchor.MiddleCenter);
         screen.spinnerQuestions = Spinner(root, [], 150);
         ExamLayout.Label(root, "TimeLabel", "Tempo de prova", 340, 235, 600, 40, 26, ExamLayout.Ink, TextAnchor.MiddleCenter);

@@ -10,11 +10,28 @@ public class TownHudDevKeys : Behaviour
 {
     public const KeyCode MessagesKey = KeyCode.F9, PhoneKey = KeyCode.F10, CountKey = KeyCode.F12;
 
+    public CameraManager? cameras;
+    /// <summary>The developer's free camera; the camera manager stands aside while it is on.</summary>
+    public Behaviour? freeCamera;
+
     float timerStart = -1f;
+    bool freeWas;
+
+    protected override void Start() => freeWas = freeCamera != null && freeCamera.enabled;
+
+    /// <summary>The camera manager and the HUD stand aside while the free camera is on and come back when it goes off.</summary>
+    void FollowFreeCamera()
+    {
+        if (cameras == null || freeCamera == null || freeCamera.enabled == freeWas) return;
+        freeWas = freeCamera.enabled;
+        cameras.enabled = !freeWas;
+        if (HUDManager.Instance is { } hud) hud.IsVisible = !freeWas;
+    }
     int timerShown = -1;
 
     protected override void Update()
     {
+        FollowFreeCamera();
         var hud = HUDManager.Instance;
         if (hud == null) return;
         if (Input.GetKeyDown(MessagesKey)) Messages(hud);

@@ -48,9 +48,17 @@ public class TownProbeHud : Behaviour
         probe.GetComponent<Rigidbody>()?.MovePosition(GroundPoint(view.transform) + new Vector3(0, ProbeHeight, 0));
     }
 
+    object? shownBlock, shownLane, shownWaypoint;
+    float shownLimit = float.NaN;
+
+    // The line is composed again only when what it says changes, so a steady frame makes no garbage.
     protected override void LateUpdate()
     {
         if (probe == null || line == null) return;
+        float limit = probe.CurrentMaxVelocityKMPH;
+        if (ReferenceEquals(shownBlock, probe.nearBlock) && ReferenceEquals(shownLane, probe.nearLane)
+            && ReferenceEquals(shownWaypoint, probe.nearWaypoint) && limit.Equals(shownLimit) && line.text.Length > 0) return;
+        (shownBlock, shownLane, shownWaypoint, shownLimit) = (probe.nearBlock, probe.nearLane, probe.nearWaypoint, limit);
         line.text = Describe(probe);
     }
 

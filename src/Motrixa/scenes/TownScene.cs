@@ -33,7 +33,9 @@ public sealed class TownScene : ISceneDefinition
         cam.gameObject.AddComponent<TownDevKeys>().manager = manager;
         TownProbeHud.Build(cam);
         TownHud.Install(cam);
+        TownPlayer.Install(junction, cam);
         TownLessons.Install(HUDManager.Instance);
+        TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);
         sun.GetComponent<Light>()!.ambient = 0.5f;

@@ -130,6 +130,7 @@ public static class TownDesignValidator
     static void LightHold(List<string> p, string at, LightHoldData? h, Dictionary<string, BlockData> blocks)
     {
         if (h == null) { p.Add($"{at}: empty"); return; }
+        if (string.IsNullOrEmpty(h.Block)) { p.Add($"{at}: no block named"); return; }
         if (!blocks.TryGetValue(h.Block, out var b) || b.Lights == null) { p.Add($"{at}: block \"{h.Block}\" has no lights"); return; }
         int lights = b.Lights.Poles?.Where(x => x != null).Sum(x => x.Spots?.Count ?? 0) ?? 0;
         if (h.Light < 0 || h.Light >= lights) p.Add($"{at}: light {h.Light} of \"{h.Block}\", which has {lights}");

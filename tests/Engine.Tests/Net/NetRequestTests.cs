@@ -43,11 +43,29 @@ public sealed class NetRequestTests : IDisposable
             lastContentType = ctx.Request.ContentType;
             lastMethod = ctx.Request.HttpMethod;
             if (ctx.Request.Url!.AbsolutePath == "/slow") await Task.Delay(3000);
+            if (ctx.Request.Url.AbsolutePath.StartsWith("/bytes/")) { _ = SendBytesAsync(ctx); continue; }
             ctx.Response.StatusCode = ctx.Request.Url.AbsolutePath == "/missing" ? 404 : 200;
             ctx.Response.AddHeader("X-Probe", "yes");
             var bytes = Encoding.UTF8.GetBytes("olá " + ctx.Request.Headers["Authorization"]);
             try { await ctx.Response.OutputStream.WriteAsync(bytes); ctx.Response.Close(); } catch { }
         }
+    }
+
+    // "/bytes/N/sized" declares its length up front, "/bytes/N" streams it chunked, "/bytes/endless" never ends.
+    static async Task SendBytesAsync(HttpListenerContext ctx)
+    {
+        var parts = ctx.Request.Url!.AbsolutePath.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        long total = parts[1] == "endless" ? long.MaxValue : long.Parse(parts[1]);
+        if (parts.Length > 2) ctx.Response.ContentLength64 = total;
+        else ctx.Response.SendChunked = true;
+        var chunk = new byte[16384];
+        try
+        {
+            for (long sent = 0; sent < total; sent += chunk.Length)
+                await ctx.Response.OutputStream.WriteAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, total - sent)));
+            ctx.Response.Close();
+        }
+        catch { }   // the client hung up
     }
 
     sealed class Host : Behaviour { }
@@ -133,5 +151,40 @@ public sealed class NetRequestTests : IDisposable
         request.Abort();   // after the end: nothing happens
         Assert.Equal(("Request aborted", false, 0L), (op.error, request.isTimedOut, request.responseCode));
         Assert.Throws<InvalidOperationException>(() => request.SendWebRequest());
+    }
+
+    [Theory]
+    [InlineData("bytes/100000", 0, 100000)]
+    [InlineData("bytes/100000", 100000, 100000)]
+    [InlineData("bytes/100001", 100000, -1)]
+    [InlineData("bytes/100001/sized", 100000, -1)]
+    [InlineData("bytes/endless", 1 << 20, -1)]
+    public void A_body_past_the_cap_stops_the_transfer_and_fails_once(string path, long cap, long expectedLength)
+    {
+        var request = new NetRequest(prefix + path) { timeout = 20f, maxResponseBytes = cap };
+        var op = request.SendWebRequest();
+        int completions = 0;
+        op.completed += _ => completions++;
+        Assert.True(StepRealTime(() => op.isDone, 10f));
+        StepRealTime(() => false, 0.1f);
+        if (expectedLength < 0)
+            Assert.Equal((1, 0L, NetRequest.TooLargeError, 0L), (completions, request.responseCode, op.error, request.downloadedBytes));
+        else
+            Assert.Equal((1, 200L, (string?)null, expectedLength), (completions, request.responseCode, op.error, request.downloadedBytes));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_transfer_whose_owner_goes_away_is_aborted(bool destroy)
+    {
+        var host = new GameObject("host").AddComponent<Host>();
+        var request = new NetRequest(prefix + "bytes/endless") { timeout = 20f, owner = host };
+        var op = request.SendWebRequest();
+        runtime.StepFrames(2);
+        if (destroy) EngineObject.Destroy(host.gameObject);
+        else host.gameObject.SetActive(false);
+        Assert.True(StepRealTime(() => op.isDone, 3f));
+        Assert.Equal(("Request aborted", false), (op.error, request.isTimedOut));
     }
 }

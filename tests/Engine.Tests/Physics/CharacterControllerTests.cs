@@ -92,6 +92,12 @@ public class CharacterStepTests
     [InlineData(0.25f, 0f, false)]
     public void A_walker_climbs_a_step_up_to_its_step_offset_and_no_higher(float stepHeight, float stepOffset, bool climbs)
     {
+        foreach (float startHeight in new[] { 0f, -0.02f, 0.5f })   // standing sunk by its skin, or dropped from above
+            Walk(stepHeight, stepOffset, climbs, startHeight);
+    }
+
+    static void Walk(float stepHeight, float stepOffset, bool climbs, float startHeight)
+    {
         var rt = NewRuntime();
         Ground();
         // A curb across the path: its face at z = 1, its top stepHeight above the street.
@@ -99,24 +105,25 @@ public class CharacterStepTests
         CharacterController cc = null!;
         GameObject.Build("Walker", g =>
         {
+            g.transform.position = new Vector3(0, startHeight, 0);
             cc = g.AddComponent<CharacterController>();
             cc.height = 1.8f;
             cc.radius = 0.3f;
             cc.center = new Vector3(0, 0.9f, 0);
             cc.stepOffset = stepOffset;
         });
-        rt.Steps(20);
+        if (startHeight > 0f) rt.Steps(40);
         for (int i = 0; i < 100; i++) { cc.SimpleMove(new Vector3(0, 0, 2f)); rt.Steps(1); }
         var p = cc.transform.position;
         if (climbs)
         {
-            Assert.True(p.Z > 2.5f, $"stopped at z {p.Z}");
+            Assert.True(p.Z > 2.5f, $"from {startHeight}: stopped at z {p.Z}");
             Assert.InRange(p.Y, stepHeight - 0.03f, stepHeight + 0.05f);
             Assert.True(cc.isGrounded);
         }
         else
         {
-            Assert.InRange(p.Z, 0.5f, 0.8f);
+            Assert.True(p.Z is > 0.5f and < 0.8f, $"from {startHeight}: went on to z {p.Z}");
             Assert.InRange(p.Y, -0.03f, 0.05f);
         }
     }

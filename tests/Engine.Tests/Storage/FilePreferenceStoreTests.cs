@@ -88,6 +88,38 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_with_a_byte_order_mark_is_read_not_moved_aside()
+    {
+        var path = folder.File(FilePreferenceStore.DefaultFileName);
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{\"ints\": {\"a\": 4}, \"floats\": {}, \"strings\": {\"n\": \"ção\"}}"u8]);
+        using var log = new LogCapture();
+
+        var store = Open();
+
+        Assert.Equal((4, "ção"), (store.GetInt("a"), store.GetString("n")));
+        Assert.Empty(log.Errors);
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(999_999_999, 0, true)]     // its process is gone (past the highest pid)
+    [InlineData(-1, 0, false)]             // this process, written just now: may be a save in progress
+    [InlineData(-1, 10, true)]             // this process, but minutes old
+    [InlineData(999_999_999, 10, true)]
+    public void Temp_files_of_interrupted_saves_are_removed_at_start(int pid, int minutesOld, bool removed)
+    {
+        if (pid < 0) pid = Environment.ProcessId;
+        var temp = folder.Write($".prefs.json.{pid}.tmp", "{\"ints\": {\"a\"");
+        File.SetLastWriteTimeUtc(temp, DateTime.UtcNow.AddMinutes(-minutesOld));
+        var other = folder.Write(".outro.json.999999999.tmp", "x");
+
+        Open();
+
+        Assert.Equal(!removed, File.Exists(temp));
+        Assert.True(File.Exists(other));   // another file's temp is not ours to judge
+    }
+
+    [Fact]
     public void A_save_that_cannot_write_is_logged_and_retried_later()
     {
         var blocked = Path.Combine(folder.Path, "blocked");

@@ -82,6 +82,30 @@ public sealed class ProtectedStorageTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains("damaged", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Stores_making_the_key_at_the_same_moment_all_end_up_with_one_key()
+    {
+        const int rounds = 12, racers = 8;
+        for (int round = 0; round < rounds; round++)
+        {
+            using var shared = new TempFolder();
+            using var start = new Barrier(racers);
+            var blobs = new string?[racers];
+            var threads = Enumerable.Range(0, racers).Select(i => new Thread(() =>
+            {
+                var storage = new ProtectedStorage(shared.Path);
+                start.SignalAndWait();
+                blobs[i] = storage.Protect("segredo " + i);
+            })).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
+
+            var reader = new ProtectedStorage(shared.Path);
+            for (int i = 0; i < racers; i++) Assert.Equal("segredo " + i, reader.Unprotect(blobs[i]));
+            Assert.Equal([ProtectedStorage.KeyFileName], Directory.GetFiles(shared.Path).Select(Path.GetFileName));
+        }
+    }
+
     static string Flip(string blob, int index)
     {
         var bytes = Convert.FromBase64String(blob);

@@ -12,6 +12,7 @@ public sealed class SettingsTests : IDisposable
         public bool showLog;
         public int level = 1;
         public string tag = "dev";
+        public string? note = "n";
     }
 
     public void Dispose()
@@ -61,6 +62,42 @@ public sealed class SettingsTests : IDisposable
         Assert.NotEmpty(log.Errors);
     }
 
+    // A duplicate key ignores the whole file it is in; the log names that file and the line.
+    // Columns: shipped text, user text, expected level, expected showLog, file the log names.
+    [Theory]
+    [InlineData("{\"developer\": {\"level\": 2,\n \"level\": 3}}", "{\"developer\": {\"showLog\": true}}", 1, true, "assets")]
+    [InlineData("{\"developer\": {\"level\": 2}}", "{\"developer\": {\"showLog\": true},\n \"developer\": {\"level\": 9}}", 2, false, "user")]
+    [InlineData("{\"developer\": {\"level\": 2}}", "{\"developer\": {\"level\": 5, \"showLog\": true, \"showLog\": false}}", 2, false, "user")]
+    public void A_duplicate_key_is_reported_with_file_and_line_and_its_file_ignored(string shipped, string userText, int level, bool showLog, string which)
+    {
+        using var log = new LogCapture();
+
+        var dev = Load(shipped, userText).Get<Developer>("developer");
+
+        Assert.Equal(level, dev.level);
+        Assert.Equal(showLog, dev.showLog);
+        var folder = which == "user" ? user.Path : assets.Path;
+        var line = Assert.Single(log.Errors);
+        Assert.Contains(Path.Combine(folder, Settings.FileName), line, StringComparison.Ordinal);
+        Assert.Contains("line", line, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void A_null_for_a_member_that_cannot_be_null_keeps_its_default()
+    {
+        using var log = new LogCapture();
+        var s = Load("{\"developer\": {\"tag\": null, \"level\": 4, \"note\": null}, \"host\": {\"mainMenuPackId\": null, \"hostClassName\": null}}", null);
+
+        var dev = s.Get<Developer>("developer");
+        var host = s.Get<HostBridgeSettings>("host");
+
+        Assert.Equal(("dev", 4, (string?)null), (dev.tag, dev.level, dev.note));
+        Assert.Equal(new HostBridgeSettings(), host);
+        Assert.Contains(log.Errors, e => e.Contains("developer.tag", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("host.mainMenuPackId", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Errors, e => e.Contains("developer.note", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_member_of_the_wrong_kind_is_logged_and_keeps_its_default()
     {
@@ -107,5 +144,28 @@ public sealed class SettingsTests : IDisposable
         Assert.Empty(log.Errors);
         Assert.True(s.HasSection("developer"));
         Assert.False(s.Get<Developer>("developer").showLog);
+    }
+
+    // Columns: the user file before (null: none), whether the save is written, developer.level after a reload.
+    [Theory]
+    [InlineData(null, true, 1)]
+    [InlineData("{\"developer\": {\"level\": 7}, // the user's own\n \"graphics\": {\"windowWidth\": 1}}", true, 7)]
+    [InlineData("{\"graphics\": 3}", true, 1)]
+    [InlineData("{\"developer\": {\"level\": 7", false, 1)]
+    [InlineData("{\"graphics\": {}, \"graphics\": {}}", false, 1)]
+    public void Saving_a_member_keeps_the_rest_of_the_user_file_and_never_overwrites_one_it_cannot_read(string? before, bool written, int level)
+    {
+        var s = Load("{\"graphics\": {\"windowWidth\": 1280, \"windowHeight\": 720}}", before);
+
+        bool saved = s.SaveUser("graphics", new System.Text.Json.Nodes.JsonObject { ["windowWidth"] = 1000 });
+
+        Assert.Equal(written, saved);
+        var file = Path.Combine(user.Path, Settings.FileName);
+        if (!written) { Assert.Equal(before, File.ReadAllText(file)); return; }
+        Assert.Equal("1000", s.GetString("graphics", "windowWidth"));
+        var again = Settings.Load(assets.Path, user.Path);
+        Assert.Equal(("1000", "720"), (again.GetString("graphics", "windowWidth"), again.GetString("graphics", "windowHeight")));
+        Assert.Equal(level, again.Get<Developer>("developer").level);
+        Assert.Empty(Directory.GetFiles(user.Path, "*.tmp"));
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Tests;
 using System.Numerics;
 using Motor;
 using UiTesting;
@@ -23,14 +24,6 @@ public class UiAllocationTests
         var at = UiDriver.Center(rt);
         runtime.Input.Raw.Pointers.Add(new PointerState { id = 0, position = at, pressed = pressed });
         runtime.StepFrames(100);
-        // A one-off runtime cost (a method tiering up) may land in any window; steady state is a window with none.
-        long bytes = long.MaxValue;
-        for (int window = 0; window < 3 && bytes > 0; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            runtime.StepFrames(100);
-            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, bytes);
+        Assert.Equal(0, SteadyFrames.Bytes(runtime, 100));
     }
 }

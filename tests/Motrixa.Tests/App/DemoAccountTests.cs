@@ -254,4 +254,28 @@ public sealed class DemoAccountTests : IAsyncLifetime
         }
         finally { Directory.Delete(folder, true); }
     }
+
+    [Theory]
+    [InlineData("null", "o arquivo não contém um objeto")]
+    [InlineData("""{ "staticAccounts": null, "mapaAulaJson": "mapa.json" }""", "staticAccounts: lista ausente")]
+    [InlineData("""{ "cfcVisualIdentities": null, "imageEntries": null, "mapaAulaJson": "mapa.json" }""", "cfcVisualIdentities: lista ausente")]
+    [InlineData("""{ "staticAccounts": [ null ], "mapaAulaJson": "mapa.json" }""", "staticAccounts[0]: item ausente")]
+    [InlineData("""{ "imageEntries": [ { "imageOid": "f", "imageFull": "ok.png", "imageThumb": "ok.png" }, null ], "mapaAulaJson": "mapa.json" }""", "imageEntries[1]: item ausente")]
+    [InlineData("""{ "aulaInfoResultEntries": [ null ], "mapaAulaJson": "mapa.json" }""", "aulaInfoResultEntries[0]: item ausente")]
+    [InlineData("""{ "mapaAulaJson": null }""", "mapaAulaJson: arquivo não informado")]
+    public void A_null_where_content_belongs_is_reported_with_its_place_not_thrown(string json, string problem)
+    {
+        var folder = Directory.CreateTempSubdirectory("demo-").FullName;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, "ok.png"), WebTest.Png(2, 2));
+            File.Copy(Path.Combine(WebTest.DemoFolder, "mapa.json"), Path.Combine(folder, "mapa.json"));
+            File.WriteAllText(Path.Combine(folder, DemoContentLoader.FileName), json);
+            var found = new List<string>();
+            var content = DemoContentLoader.Load(folder, found);
+            Assert.Contains(found, p => p.StartsWith(Path.Combine(folder, DemoContentLoader.FileName) + ": ", StringComparison.Ordinal) && p.Contains(problem, StringComparison.Ordinal));
+            Assert.Empty(content.staticAccounts);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }

@@ -128,19 +128,75 @@ public class FaultTests : IClassFixture<SchoolServerFixture>
     }
 
     [Fact]
-    public void A_request_whose_owner_is_destroyed_never_answers()
+    public void A_request_whose_owner_is_destroyed_never_answers_and_its_transfer_is_dropped()
     {
         server.SetDelay("ListaAulas", TimeSpan.FromSeconds(0.5));
         server.SetDelay("AvaliarAula", TimeSpan.FromSeconds(0.5));
-        int before = server.Requests.Count;
+        int before = server.Requests.Count, abortedBefore = server.Aborted.Count;
         var list = new Capture<ListaAulaResult>();
         var evaluation = new Capture<AvaliarAulaResult>();
         client.RequestListaAulas(list.Answer);
         client.RequestAvaliarAula(Cpf, "", new AvaliarAulaPostData { aula = "aula-1" }, evaluation.Answer);
         Assert.True(WebTest.StepRealTime(() => server.Requests.Count == before + 2));
         EngineObject.Destroy(client.gameObject);
-        WebTest.StepRealTime(() => false, 1.5f);   // both responses have arrived by now
+        WebTest.StepRealTime(() => false, 1.5f);   // both responses would have arrived by now
         Assert.Equal((0, 0), (list.Count, evaluation.Count));
+        Assert.Equal(["AvaliarAula", "ListaAulas"], server.Aborted.Skip(abortedBefore).Order());
+    }
+
+    [Theory]
+    [InlineData("ListaAulas", "erro:0", false)]
+    [InlineData("GetUserInfo", NetRequest.TooLargeError + ". ", false)]
+    [InlineData("InfoCandidatoIdentidadeVisual", NetRequest.TooLargeError + ". ", false)]
+    [InlineData("GetUserInfo", NetRequest.TooLargeError + ". ", true)]   // a cap set to 0 keeps the shipped one
+    public void An_endless_body_fails_once_long_before_the_time_out(string controller, string message, bool zeroCaps)
+    {
+        var patient = WebTest.Client(server.BaseUrl, timeout: 30f);
+        if (zeroCaps) patient.ApplySettings(patient.Settings with { maxJsonBodyBytes = 0, maxImageBodyBytes = 0 });
+        patient.SetEstado("PB");
+        WebTest.LogIn(patient, Cpf, SchoolData.FullPassword);
+        server.SetFault(controller, ServerFault.EndlessBody);
+        var answer = new Capture<object>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Requests[controller](patient, (e, o) => answer.Answer(e, o));
+        WebTest.Await(answer, maxSeconds: 20f);
+        Assert.Equal((true, 0L, message), answer.Status);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"answered after {clock.Elapsed}");
+    }
+
+    [Fact]
+    public void Picture_answers_have_their_own_cap()
+    {
+        var small = WebTest.Client(server.BaseUrl);
+        small.ApplySettings(small.Settings with { maxImageBodyBytes = 64 });
+        small.SetEstado("PB");
+        WebTest.LogIn(small, Cpf, SchoolData.FullPassword);
+        var image = new Capture<WebImage>();
+        var list = new Capture<ListaAulaResult>();
+        small.RequestImagemAula("foto-1", false, image.Answer);
+        small.RequestListaAulas(list.Answer);
+        WebTest.Await(image);
+        WebTest.Await(list);
+        Assert.Equal((true, 0L, "erro:0"), image.Status);
+        Assert.Null(image.Obj);
+        Assert.False(list.Error!.error);
+    }
+
+    [Theory]
+    [InlineData(".")]
+    [InlineData("..")]
+    public void A_dot_segment_is_refused_before_anything_is_sent(string segment)
+    {
+        int before = server.Requests.Count;
+        var info = new Capture<AulaInfoResult>();
+        var sms = new Capture<string>();
+        client.RequestInfoAula(segment, info.Answer);
+        client.ResetarSenhaComSMS(segment, sms.Answer);
+        Assert.Equal((1, 1), (info.Count, sms.Count));   // answered inside the call
+        Assert.Equal((true, 0L, "erro:0"), info.Status);
+        Assert.Equal((true, 0L, DotSegmentMessage + ". "), sms.Status);
+        WebTest.StepRealTime(() => false, 0.2f);
+        Assert.Equal(before, server.Requests.Count);
     }
 
     [Fact]

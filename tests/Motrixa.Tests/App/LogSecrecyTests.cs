@@ -77,6 +77,34 @@ public class LogSecrecyTests : IClassFixture<SchoolServerFixture>, IDisposable
         foreach (var secret in secrets) Assert.DoesNotContain(secret, log);
         Assert.DoesNotContain("\"Face\"", log);
     }
+
+    [Theory]
+    [InlineData(ServerFault.EchoJson400)]
+    [InlineData(ServerFault.EchoHtml500)]
+    public void A_server_echoing_what_it_was_sent_leaks_nothing_into_the_log(ServerFault fault)
+    {
+        var client = WebTest.Client(server.BaseUrl);
+        const string cpf = SchoolData.FullCpf, pwd = SchoolData.FullPassword;
+        string[] controllers = ["VerificaLogin", "AtualizarTelefone", "RegistrarDispositivo", "GetTelefone", "ListaAulas"];
+        foreach (var c in controllers) server.SetFault(c, fault);
+        var answers = new[] { new Capture<string>(), new Capture<string>(), new Capture<string>() };
+        var phone = new Capture<GetTelefoneResponse>();
+        var list = new Capture<ListaAulaResult>();
+        client.RequestVerificaLogin(cpf, pwd, answers[0].Answer);
+        client.RequestAtualizarTelefone(cpf, Phone, answers[1].Answer);
+        client.RequestRegisterDeviceForNotification(cpf, Token, "hw", answers[2].Answer);
+        client.RequestGetTelefone(SchoolData.NoFaceCpf, phone.Answer);
+        client.RequestListaAulas(list.Answer);
+        Assert.True(WebTest.StepRealTime(() => answers.All(a => a.Count > 0) && phone.Count > 0 && list.Count > 0));
+
+        string log;
+        lock (lines) log = string.Join("\n", lines);
+        Assert.Contains(fault == ServerFault.EchoJson400 ? "ErrorContent:" : "ErrorBody:", log);
+        string[] secrets = [pwd, cpf, SchoolData.NoFaceCpf, Token, Phone, Convert.ToBase64String(Encoding.UTF8.GetBytes(cpf + ":" + pwd))];
+        foreach (var secret in secrets) Assert.DoesNotContain(secret, log);
+        foreach (var secret in secrets) Assert.All(answers, a => Assert.DoesNotContain(secret, a.Error!.message));
+        if (fault == ServerFault.EchoJson400) Assert.StartsWith("Requisição inválida de ", answers[0].Error!.message);
+    }
 }
 
 public class LogRedactionTests
@@ -94,4 +122,15 @@ public class LogRedactionTests
     [InlineData("{\"aula\":\"a\",\"generalScore\":3}", "{\"aula\":\"a\",\"generalScore\":3}")]
     [InlineData("não é json", "(corpo não registrado)")]
     public void PostData_redacts_cpf_phone_and_token(string body, string logged) => Assert.Equal(logged, LogRedaction.PostData(body));
+
+    static readonly string[] Sent = ["Sênha-Local1", "tok-998877"];
+
+    [Theory]
+    [InlineData("{\"Message\":\"Aula não encontrada\"}", "{\"Message\":\"Aula não encontrada\"}")]
+    [InlineData("{\"a\":{\"senha\":\"x\",\"Lista\":[{\"cpf\":\"12345678909\"}]}}", "{\"a\":{\"senha\":\"***\",\"Lista\":[{\"cpf\":\"*********09\"}]}}")]
+    [InlineData("{\"Debug\":\"recebi S\\u00EAnha-Local1 e tok-998877\"}", "{\"Debug\":\"recebi *** e ***\"}")]
+    [InlineData("<pre>52998224725:Sênha-Local1</pre>", "<pre>*********25:***</pre>")]
+    [InlineData("cpf 529.982.247-25, protocolo 1234567890123", "cpf ************25, protocolo 1234567890123")]
+    public void Logged_bodies_lose_secrets_by_name_by_value_and_by_shape(string body, string logged) =>
+        Assert.Equal(logged, LogRedaction.RedactBody(body, Sent));
 }

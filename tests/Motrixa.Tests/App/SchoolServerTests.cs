@@ -42,6 +42,22 @@ public class SchoolServerTests : IClassFixture<SchoolServerFixture>
         Assert.Equal(HttpStatusCode.Forbidden, (await http.GetAsync(server.BaseUrl + signed.Replace("key=chave", "key=outra"))).StatusCode);
     }
 
+    [Theory]
+    [InlineData("CriarUsuario")]
+    [InlineData("AtualizarTelefone")]
+    [InlineData("RecognizeFace")]
+    [InlineData("IniciarSessao")]
+    public async Task A_body_that_is_not_UTF8_is_a_bad_request(string controller)
+    {
+        var body = new ByteArrayContent([(byte)'{', (byte)'"', (byte)'c', (byte)'p', (byte)'f', (byte)'"', (byte)':', (byte)'"', 0xC3, 0x28, 0xFF, (byte)'"', (byte)'}']);
+        body.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+        using var request = new HttpRequestMessage(HttpMethod.Post, server.BaseUrl + "/" + controller) { Content = body };
+        request.Headers.Authorization = new("Basic", Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(SchoolData.FullCpf + ":" + SchoolData.FullPassword)));
+        var response = await http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains("UTF-8", await response.Content.ReadAsStringAsync());
+    }
+
     [Fact]
     public void Delays_are_bounded()
     {
@@ -65,5 +81,11 @@ public class SchoolServerTests : IClassFixture<SchoolServerFixture>
         Assert.Equal(1, get.Obj!.Status);
         Assert.Equal((true, -1L, WebServiceMotrixaImplementation.BadBodyMessage), post.Status);   // a JSON text, not a record
         Assert.Contains(server.Requests, r => r.RawTarget == "/ResetarSenha" && r.Body == "{\"email\":\"a\",\"cpf\":\"b\"}");
+
+        server.SetFault("VerificaLoginCandidato", ServerFault.EndlessBody);
+        var endless = new Capture<VerifyCPFResult>();
+        host.StartCoroutine(WebServiceJSON.Request(server.BaseUrl + "/VerificaLoginCandidato/" + SchoolData.FullCpf, null, endless.Answer));
+        WebTest.Await(endless, maxSeconds: 20f);
+        Assert.Equal((true, -1L, NetRequest.TooLargeError), endless.Status);
     }
 }

@@ -95,9 +95,28 @@ public class WireRecordTests
         var id = manager.GenerateDeviceUniqueIdentifier();
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.Equal(id, manager.GenerateDeviceUniqueIdentifier());
-        Assert.Equal(WebServiceManager.GetMd5Hash(PlayerPrefs.GetString(WebServiceManager.InstallationIdKey)), id);
+        Assert.Equal(WebServiceManager.GetMd5Hash(PlayerPrefs.GetString(DeviceIdentifier.Key)), id);
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Assert.NotEqual(id, manager.GenerateDeviceUniqueIdentifier());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_installation_has_one_id_for_the_server_and_the_benchmark_and_keeps_the_one_the_server_knows(bool benchmarkRanBefore)
+    {
+        var prefs = new MemoryPreferenceStore();
+        PlayerPrefs.Store = prefs;
+        prefs.SetString(DeviceIdentifier.LegacyKey, "id-que-o-servidor-conhece");
+        if (benchmarkRanBefore) prefs.SetString(DeviceIdentifier.Key, "id-do-benchmark");
+        var manager = new GameObject("m").AddComponent<WebServiceManager>();
+
+        Assert.Equal(WebServiceManager.GetMd5Hash("id-que-o-servidor-conhece"), manager.GenerateDeviceUniqueIdentifier());
+        Assert.Equal("id-que-o-servidor-conhece", DeviceIdentifier.Get());
+        Assert.False(prefs.HasKey(DeviceIdentifier.LegacyKey));
+
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        Assert.Equal(WebServiceManager.GetMd5Hash(DeviceIdentifier.Get()), manager.GenerateDeviceUniqueIdentifier());
     }
 
     [Theory]

@@ -99,4 +99,23 @@ public class CameraManagerTests
         Assert.Equal(before, rig.Camera.position);
         Assert.Single(log.Errors, l => l.Contains("'Carro'"));
     }
+
+    [Fact]
+    public void A_new_target_is_taken_at_once_and_a_later_one_after_an_internal_view_is_followed()
+    {
+        var rig = new CameraRig();
+        rig.Camera.position = new Vector3(0, 60, -30);
+        rig.Manager.CameraTarget = rig.Target;
+        var behind = rig.Car.position - rig.Car.forward * 6f + Vector3.UnitY * 2.5f;
+        Assert.True(Vector3.Distance(behind, rig.Camera.position) < 0.01f, $"camera at {rig.Camera.position}");
+        rig.Manager.SetCurrentConfig("interna");
+        rig.Manager.MoveInternalCamera(2.3f, false);   // left between viewpoints
+        var other = new GameObject("Outro").AddComponent<CameraTarget>();
+        other.configs = [new CameraConfig { id = "externa", target = other.transform, distance = 6, height = 2.5f, hDamping = 2, rDamping = 3, vDamping = 5 }];
+        other.transform.position = new Vector3(40, 0, 0);
+        rig.Manager.CameraTarget = other;
+        other.gameObject.AddComponent<Mover>().velocity = new Vector3(0, 0, 5);
+        rig.Frames(60);
+        Assert.True(Vector3.Distance(other.transform.position - Vector3.UnitZ * 6f, rig.Camera.position.WithY(0)) < 1f, $"camera at {rig.Camera.position}");
+    }
 }

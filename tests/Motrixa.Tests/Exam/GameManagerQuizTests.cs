@@ -130,6 +130,27 @@ public class GameManagerQuizTests : ExamTest
         Assert.Equal(1, exam.Stats.qtdadeProvasAprovadas100MeioAmbiente);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_clock_stops_when_the_exam_ends_and_stays_stopped_in_review(bool timeOut)
+    {
+        var exam = new Exam(ExamFixture.Bank(("Legislacao", 45)), "Legislacao", 10, minutes: 1);
+        exam.Answer(Pattern(10, 0, 0));
+        exam.Seconds(timeOut ? 61 : 20);
+        if (!timeOut) exam.manager.FinishQuiz();
+        Assert.True(exam.manager.finish);
+        float ended = exam.manager.timer;
+        exam.Seconds(30);
+        Assert.Equal(ended, exam.manager.timer);
+        Assert.Equal(ended, (float)exam.screens.last["quiz"]["timer"]);
+        exam.manager.ReviewQuiz();
+        exam.Seconds(30);
+        exam.manager.FinishQuiz();
+        exam.Seconds(1);
+        Assert.Equal(ended, exam.manager.timer);
+    }
+
     [Fact]
     public void A_complete_exam_counts_each_question_under_its_own_discipline()
     {

@@ -12,7 +12,7 @@ static partial class PlaqueArt
     public readonly record struct Rgba(byte r, byte g, byte b, byte a = 255);
 
     static readonly Rgba Red = new(204, 0, 0), White = new(255, 255, 255), Black = new(20, 20, 20),
-        Yellow = new(255, 204, 0), Green = new(0, 153, 68), Gray = new(150, 150, 150), LightGray = new(210, 210, 210);
+        Yellow = new(255, 204, 0), Green = new(0, 153, 68), Ink = new(38, 56, 84), Clear = new(0, 0, 0, 0);
 
     public static readonly string[] Keys =
         ["R-1", "R-2", "R-3", "R-4a", "R-6a", "R-7", "R-19", "A-14", "A-18", "A-32b", "A-20a", "A-24", "defaultPlaque"];
@@ -36,7 +36,7 @@ static partial class PlaqueArt
                 double u = (x + (sx + 0.5) / 4) / Size, v = (y + (sy + 0.5) / 4) / Size;
                 Rgba? c = null;
                 foreach (var l in layers) if (l.inside(u, v)) c = l.color;
-                if (c is not { } col) continue;
+                if (c is not { } col || col.a == 0) continue;   // a clear layer cuts a hole
                 r += col.r; g += col.g; b += col.b; a += 1;
             }
         if (a == 0) return;
@@ -61,7 +61,11 @@ static partial class PlaqueArt
         "A-20a" => [.. Warning(), new(Triangle(0.24, 0.38, 0.24, 0.66, 0.78, 0.66), Black)],
         "A-24" => [.. Warning(), .. Walker(0.42, 0.26), new(Line(0.44, 0.44, 0.66, 0.64, 0.025), Black),
             new(Triangle(0.56, 0.7, 0.8, 0.7, 0.7, 0.58), Black)],
-        "defaultPlaque" => [new(Circle(0.5, 0.5, 0.48), Gray), new(Circle(0.5, 0.5, 0.40), LightGray), .. Text("?", 0.5, 0.5, 0.4, Gray)],
+        // The product's emblem, a steering wheel with an "M": shown tinted black beside a question
+        // without a sign, it must read as no sign at all, so it is an outline with holes, not a disc.
+        "defaultPlaque" => [new(Circle(0.5, 0.5, 0.47), Ink), new(Circle(0.5, 0.5, 0.38), Clear),
+            new(Line(0.5, 0.5, 0.14, 0.6, 0.045), Ink), new(Line(0.5, 0.5, 0.86, 0.6, 0.045), Ink), new(Line(0.5, 0.5, 0.5, 0.9, 0.045), Ink),
+            new(Circle(0.5, 0.52, 0.15), Ink), .. Text("M", 0.5, 0.52, 0.15, Clear)],
         _ => throw new ArgumentException("no drawing for " + key),
     };
 

@@ -57,4 +57,37 @@ public sealed class ShellHostCommandTests
         Assert.Equal(["Load:P1", "Exit", "Reload"], target.Calls);
         Assert.Equal(0, queue.Count);
     }
+
+    /// <summary>A line of <paramref name="length"/> letters, then the rest, produced as it is read.</summary>
+    sealed class LongLineReader(long length, string rest) : TextReader
+    {
+        long at;
+        readonly char[] one = new char[1];
+
+        public override int Read() => Read(one, 0, 1) == 1 ? one[0] : -1;
+
+        public override int Read(char[] buffer, int index, int count)
+        {
+            int n = 0;
+            for (; n < count && at < length; n++, at++) buffer[index + n] = 'x';
+            for (; n < count && at - length < rest.Length; n++, at++) buffer[index + n] = rest[(int)(at - length)];
+            return n;
+        }
+    }
+
+    [Fact]
+    public void An_endless_line_on_standard_input_is_dropped_as_it_streams()
+    {
+        using var log = new Engine.Tests.LogCapture();
+        var queue = new HostCommandQueue();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        queue.ReadAll(new LongLineReader(64L << 20, "\r\nExit\n"));
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "the line was not kept");
+        var target = new Target();
+        queue.Drain(target);
+        Assert.Equal(["Exit"], target.Calls);
+        Assert.Single(log.Lines, l => l.text.Contains("too long", StringComparison.Ordinal));
+    }
 }

@@ -98,6 +98,30 @@ public sealed class ShellLoaderFailureTests : IDisposable
         Assert.True(f.Runtime.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Exit_while_the_menu_is_on_its_way_quits_at_once(bool atStart)
+    {
+        if (atStart)
+        {
+            f.Start([ShellFixture.Menu(), ShellFixture.Pack("P1", "A")], minLoadingTime: 1f, initOnStart: true);
+            Assert.True(f.StepUntil(() => f.Loader.IsLoading, 10));
+        }
+        else
+        {
+            f.Start([ShellFixture.Menu(), ShellFixture.Pack("P1", "A")], minLoadingTime: 1f);
+            f.LoadToEnd("P1");
+            f.Host.Commands.Enqueue("Exit");   // back to the menu, which takes a while to load
+            f.Runtime.StepFrames(3, ShellFixture.Frame);
+            Assert.False(f.Runtime.QuitRequested);
+        }
+        Assert.True(f.Loader.IsLoading);
+        f.Host.Commands.Enqueue("Exit");
+        f.Runtime.StepFrames(2, ShellFixture.Frame);
+        Assert.True(f.Runtime.QuitRequested);
+    }
+
     [Fact]
     public void End_of_mission_brings_the_menu_pack_back()
     {

@@ -48,6 +48,24 @@ public sealed class ShellStartupTests : IDisposable
     }
 
     [Fact]
+    public void Switching_the_loader_s_FPS_child_on_and_off_shows_and_hides_the_frame_rate_label()
+    {
+        f.Start([ShellFixture.Menu()]);
+        var fps = f.Loader.transform.Find("FPS")!.gameObject;
+        bool Drawn() => UISystem.Get().DrawList.Commands.Any(c => c.Kind == UIDrawKind.Text && c.Lines.Any(l => l.text.EndsWith(" FPS", StringComparison.Ordinal)));
+        f.Runtime.StepFrames(5, ShellFixture.Frame);
+        Assert.False(Drawn());
+
+        fps.SetActive(true);
+        Assert.True(f.Runtime.StepUntil(Drawn, 10, ShellFixture.Frame), "label not drawn once switched on");
+        Assert.Equal("60 FPS", fps.GetComponentInChildren<Text>()!.text);
+
+        fps.SetActive(false);
+        f.Runtime.StepFrames(2, ShellFixture.Frame);
+        Assert.False(Drawn());
+    }
+
+    [Fact]
     public void While_a_pack_loads_the_loading_screen_shows_the_name_a_turning_ring_and_a_tip()
     {
         f.Start([ShellFixture.Menu()], minLoadingTime: 2f);

@@ -61,7 +61,7 @@ public sealed class ShellStorageTests : IDisposable
         Assert.Equal(0f, PrefsManager.Get<float>("none"));
         Assert.False(PrefsManager.Get<bool>("none"));
         Assert.Null(PrefsManager.Get<Record>("none"));
-        Assert.Null(PrefsManager.Get<string>("none"));
+        Assert.Equal("", PrefsManager.Get<string>("none"));
         Assert.False(prefs.HasKey("none"));
         PrefsManager.Save("zero", 0);
         Assert.True(PrefsManager.HasKey("zero"));
@@ -91,9 +91,9 @@ public sealed class ShellStorageTests : IDisposable
         var answers = new List<string>();
         storage.SaveAsync("k", 1, r => answers.Add(r.error));
         storage.DeleteAsync("k", "", r => answers.Add(r.error));
-        storage.GetAsync<string>("k", "", r => answers.Add(r.error + (r.data ?? "<null>")));
+        storage.GetAsync<string>("k", "", r => answers.Add(r.error + "=" + (r.data ?? "<null>")));
         storage.SaveAsync("k", 1, null);
-        Assert.Equal(["No Storage", "No Storage", "No Storage<null>"], answers);
+        Assert.Equal(["No Storage", "No Storage", "No Storage="], answers);
         Assert.False(prefs.HasKey("k"));
     }
 

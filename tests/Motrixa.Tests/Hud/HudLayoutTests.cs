@@ -93,4 +93,17 @@ public class HudLayoutTests
         rig.Frames();
         Assert.True(widget.activeSelf);
     }
+
+    [Fact]
+    public void The_camera_button_under_the_mouse_changes_the_view()
+    {
+        var rig = new HudRig();
+        var target = InternalTarget();
+        target.configs.Insert(0, new CameraConfig { id = "externa", target = target.transform, distance = 6, height = 2.5f });
+        rig.Camera.CameraTarget = target;
+        rig.Frames();
+        rig.Ui.ClickAt(rig.Hud.button!.GetButton("cam")!);
+        rig.Frames();
+        Assert.Equal("interna", rig.Camera.atualCameraConfig.id);
+    }
 }

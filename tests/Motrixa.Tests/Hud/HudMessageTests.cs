@@ -180,4 +180,17 @@ public class HudMessageTests
         rig.Frames(5);
         Assert.DoesNotContain(log.Errors, l => l.Contains("Queue"));
     }
+
+    [Fact]
+    public void A_voice_without_length_is_logged_and_leaves_the_bar_still()
+    {
+        using var log = new Engine.Tests.LogCapture();
+        var m = (HUDMessageSpeech)rig.Channel("speech");
+        m.ShowMessageByTime("SEM VOZ", "", AudioClip.Create("vazia", 0, 1, 44100), A.Default, false, 1f, false);
+        rig.Seconds(0.5f);
+        Assert.False(m.anim);
+        Assert.True(float.IsFinite(m.progressBar!.rectTransform.sizeDelta.X));
+        Assert.Contains(log.Lines, l => l.text.Contains("'vazia'"));
+        Assert.InRange(SecondsUntilEmpty(m), 0f, 0.6f);
+    }
 }

@@ -48,7 +48,7 @@ public class HudPromptTests
         Assert.True(rig.Input.vehicleData.SeatBelt);
         Assert.False(rig.Hud.start!.cinto!.gameObject.activeSelf);
         Assert.True(ControlsShown);
-        Assert.True(rig.Item("panelVehicle").gameObject.activeSelf);
+        Assert.True(rig.PanelShown);
         rig.Ui.Up(Along(belt, 1f));
     }
 

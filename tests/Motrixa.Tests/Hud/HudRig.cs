@@ -46,6 +46,9 @@ sealed class HudRig
 
     public HUDItem Item(string id) => Hud.info!.FindItem(id)!;
 
+    /// <summary>Whether the vehicle panel's speedometer is on screen (the panel itself is a container and stays switched on).</summary>
+    public bool PanelShown => ((HUDVehiclePanel)Item("panelVehicle")).speedometer!.gameObject.activeInHierarchy;
+
     /// <summary>Steps frames of game time until <paramref name="seconds"/> have passed.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));
 }

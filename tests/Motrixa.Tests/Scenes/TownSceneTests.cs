@@ -51,6 +51,12 @@ public class TownSceneTests
         runtime.Catalog.Add(new TownScene());
         SceneManagement.LoadScene(TownScene.SceneName);
         runtime.Step(1f / 60);
+        // The lane view is looked at from over the lit junction, the camera held there.
+        var junction = EngineObject.FindFirstObjectByType<TrafficCity>()!.blocks.First(b => b.name == GridTownGenerator.LightJunction).transform.position;
+        Camera.main!.GetComponent<CameraManager>()!.enabled = false;
+        var (above, down) = TownScene.AbovePose(junction);
+        Camera.main.transform.SetPositionAndRotation(above, down);
+        runtime.Step(1f / 60);
         var view = EngineObject.FindFirstObjectByType<TrafficDebugView>()!;
         Assert.False(view.show);
         var lines = RenderSystem.Get().Lines;
@@ -67,6 +73,11 @@ public class TownSceneTests
         Assert.True(view.showGrid);
         Assert.Contains(Enumerable.Range(0, lines.Count), i => lines[i].From.Y == view.design!.gridHeight && lines[i].Color.a == 0.5f);
 
+        // The free camera is off while the learner drives; F4 switches it on.
+        runtime.Input.Raw.KeysHeld.Add(KeyCode.F4);
+        runtime.Step(1f / 60);
+        runtime.Input.Raw.KeysHeld.Remove(KeyCode.F4);
+        runtime.Step(1f / 60);
         var cam = Camera.main!.transform;
         var start = cam.position;
         runtime.Input.Raw.KeysHeld.Add(KeyCode.W);

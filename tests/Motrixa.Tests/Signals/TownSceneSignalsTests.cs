@@ -122,16 +122,17 @@ public class TownSceneSignalsTests : IDisposable
         Press(TownDevKeys.BreakKey);
         Assert.Equal(2, Wardens.Count);
 
-        // The probe stands where the camera looks: over the lit junction at the start, then down at the avenue's right lane.
+        // The probe stands where the camera looks: behind the learner's car on the avenue at the start, then down at the lit junction.
         var hud = Assert.Single(EngineObject.FindObjectsByType<TownProbeHud>());
-        Assert.StartsWith("Quadra " + GridTownGenerator.LightJunction + " |", hud.line!.text);
-        var avenue = Manager.GetComponentsInChildren<TrafficBlock>().Single(b => b.name == "V_2_1").transform.position;
+        Assert.StartsWith("Quadra V_2_1 |", hud.line!.text);
+        var junction = Manager.GetComponentsInChildren<TrafficBlock>().Single(b => b.name == GridTownGenerator.LightJunction).transform.position;
         Camera.main!.GetComponent<TownFreeCamera>()!.enabled = false;
-        Camera.main!.transform.SetPositionAndRotation(avenue + new Vector3(1.75f, 20f, 0), Rotation.Euler(90, 0, 0));
+        Camera.main!.GetComponent<CameraManager>()!.enabled = false;
+        Camera.main!.transform.SetPositionAndRotation(junction + new Vector3(1.75f, 20f, -4f), Rotation.Euler(90, 0, 0));
         rt.StepFrames(5, Frame);
         var p = hud.probe!;
-        Assert.Equal("V_2_1", p.nearBlock?.name);
+        Assert.Equal(GridTownGenerator.LightJunction, p.nearBlock?.name);
         Assert.NotNull(p.nearWaypoint);
-        Assert.Equal($"Quadra V_2_1 | faixa {p.nearLane!.name} | ponto {p.nearWaypoint!.name} | limite {p.CurrentMaxVelocityKMPH:0} km/h", hud.line.text);
+        Assert.Equal($"Quadra {GridTownGenerator.LightJunction} | faixa {p.nearLane!.name} | ponto {p.nearWaypoint!.name} | limite {p.CurrentMaxVelocityKMPH:0} km/h", hud.line.text);
     }
 }

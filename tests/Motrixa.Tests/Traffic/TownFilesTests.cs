@@ -82,6 +82,28 @@ public sealed class TownFilesTests : IDisposable
         Assert.Contains(problems, p => p.Contains(expected));
     }
 
+    [Theory]
+    [InlineData("lightHolds/0/block", "light hold 0: no block named")]
+    [InlineData("lightHolds/0/vehicles/0/block", "light hold 0: waypoint")]
+    [InlineData("stopGroups/0/name", "a stop group without a name")]
+    [InlineData("stopGroups/0/outs/0/lane", "names no lane of the town")]
+    [InlineData("blocks/0/name", "a block without a name")]
+    [InlineData("blocks/0/lanes/0/laneChanges", null)]
+    [InlineData("blocks/0/lanes/0/points/0", "point 0 is empty")]
+    [InlineData("lightHolds", null)]
+    public void A_null_member_is_reported_with_its_place_not_thrown(string path, string? expected)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(TownFiles.ToJson(Exported(4)))!;
+        var parts = path.Split('/');
+        var parent = parts[..^1].Aggregate(json, (node, part) => int.TryParse(part, out int i) ? node[i]! : node[part]!);
+        if (int.TryParse(parts[^1], out int at)) parent[at] = null;
+        else parent[parts[^1]] = null;
+        var problems = new List<string>();
+        var data = TownFiles.Parse(json.ToJsonString(), "cidade_grade.json", problems);
+        if (expected == null) Assert.True(data != null, string.Join("\n", problems));
+        else Assert.Contains(problems, p => p.StartsWith("cidade_grade.json: ", StringComparison.Ordinal) && p.Contains(expected, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Several_faults_are_all_listed_at_once()
     {

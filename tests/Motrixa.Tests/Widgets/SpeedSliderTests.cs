@@ -44,6 +44,31 @@ public class SpeedSliderTests : WidgetKit
         Assert.False(dial.tutorial!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(90, 108)]    // from the neutral mark at 198°: across the top, never round the open bottom
+    [InlineData(160, 36)]
+    [InlineData(20, 180)]
+    public void The_first_rating_turns_the_pointer_inside_the_dial(float degrees, float sweep)
+    {
+        ui.Frames(15);
+        Assert.Equal(-162f, dial.PointerAngle, 0.05f);   // shown: on the neutral mark
+        float last = dial.PointerAngle, swept = 0f, lowest = 0f;
+        ui.ClickAt(At(degrees, 110));
+        for (int i = 0; i < 15; i++)
+        {
+            ui.Frames(1);
+            float step = dial.PointerAngle - last;
+            if (step > 180f) step -= 360f;
+            if (step < -180f) step += 360f;
+            swept += Math.Abs(step);
+            last = dial.PointerAngle;
+            float normalised = last < 0f ? last + 360f : last;
+            if (normalised is > 200f and < 340f) lowest = normalised;
+        }
+        Assert.Equal(sweep, swept, 0.5f);
+        Assert.Equal(0f, lowest);   // never through the open side
+    }
+
     [Fact]
     public void A_tap_on_the_chosen_mark_raises_nothing_more()
     {

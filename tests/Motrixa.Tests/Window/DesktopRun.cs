@@ -57,6 +57,13 @@ internal static class DesktopRun
             WorkingDirectory = folder,
         };
         psi.Environment[Motor.UserFolders.HomeVariable] = Path.Combine(folder, "home");
+        // Multisampling doubles a frame under software GL; a test that wants other settings writes its own file first.
+        var userSettings = Path.Combine(folder, "home", "config", Motor.Settings.FileName);
+        if (!File.Exists(userSettings))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(userSettings)!);
+            File.WriteAllText(userSettings, """{ "graphics": { "antiAliasing": false } }""");
+        }
         foreach (var a in new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", "dotnet", FindProgram() }.Concat(args))
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

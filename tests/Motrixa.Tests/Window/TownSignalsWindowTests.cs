@@ -107,6 +107,8 @@ public class TownSignalsWindowTests : IDisposable
             cam.transform.SetPositionAndRotation(j + new Vector3(-24, 12, -24), Rotation.LookRotation(new Vector3(20, -8, 20)));
             cam.fieldOfView = 30f;
             cam.GetComponent<TownFreeCamera>()!.enabled = false;
+            cam.GetComponent<CameraManager>()!.enabled = false;   // it would follow the learner's car
+            HUDManager.Instance!.IsVisible = false;   // the belt prompt would cover the lamps
             Time.timeScale = Speed;
             host.DeveloperOverlay += () =>
             {

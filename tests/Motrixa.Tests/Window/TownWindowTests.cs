@@ -10,8 +10,9 @@ namespace Motrixa.Tests.Window;
 /// <summary>
 /// The town scene in a real window, from above and from the street: asphalt, marks, sidewalks,
 /// crosswalks, lots and the lit junction's lamps where the engine's camera maths puts them.
-/// The view from above is the desktop program opening "--pack TownPack"; the program cannot be
-/// told where to put its camera, so the street view runs the scene in a window of this process.
+/// The desktop program opening "--pack TownPack" shows the learner's car from behind; the program
+/// cannot be told where to put its camera, so the views from above and from the street run the
+/// scene in a window of this process.
 /// </summary>
 public class TownWindowTests : IDisposable
 {
@@ -50,6 +51,8 @@ public class TownWindowTests : IDisposable
             host.Open();
             SceneManagement.LoadScene(TownScene.SceneName);
             var (p, r) = pose(Junction);
+            Camera.main!.GetComponent<CameraManager>()!.enabled = false;   // it would follow the learner's car
+            HUDManager.Instance!.IsVisible = false;   // the belt prompt would cover the view
             Camera.main!.transform.SetPositionAndRotation(p, r);
             host.Run();
         }
@@ -84,14 +87,14 @@ public class TownWindowTests : IDisposable
         runtime.Catalog.Add(new TownScene());
         runtime.Screen.SetSize(W, H);
         SceneManagement.LoadScene(TownScene.SceneName);
-        runtime.Step(1f / 60);
+        runtime.StepFrames(60, 1f / 60);   // the camera has settled behind the parked car, as in the program
         return new Shot(run.Image, Camera.main!);
     }
 
     [WindowFact]
     public void From_above_the_streets_marks_sidewalks_and_crosswalks_are_in_place()
     {
-        var shot = Desktop();
+        var shot = Run("above", TownScene.AbovePose);
         var j = Junction;
         Expect(shot, j + new Vector3(0, 0.02f, 0), Asphalt, "junction asphalt");
         var street = Block("V_2_1").transform.position;
@@ -105,6 +108,17 @@ public class TownWindowTests : IDisposable
         if (white < 3000) failures.Add($"lane marks and stripes: {white} white pixels");
         int asphalt = DesktopRun.Count(shot.image, 0, 0, W, H, Asphalt);
         if (asphalt < W * H / 20) failures.Add($"asphalt: {asphalt} pixels");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [WindowFact]
+    public void The_desktop_program_opens_the_town_behind_the_learners_car()
+    {
+        var shot = Desktop();
+        var car = PlayerManager.Instance!.playerVehicleManager!.currentVehicle!;
+        // Below the belt prompt, which covers the middle of the screen until the belt is fastened.
+        Expect(shot, car.transform.TransformPoint(new Vector3(0.3f, 0.55f, -2.05f)), (r, g, b) => Grey(r, g, b) && r > 150, "the car's tail");
+        Expect(shot, car.transform.TransformPoint(new Vector3(-2.6f, 0.02f, -1f)), Asphalt, "the street beside it");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 

@@ -12,14 +12,15 @@ public static class DemoContentLoader
 {
     public const string FileName = "DesafioStaticUserContent.json";
 
+    // A member written as null in the file arrives as null, whatever the declared default.
     sealed class Asset
     {
-        public List<Account> staticAccounts { get; set; } = new();
-        public List<Identity> cfcVisualIdentities { get; set; } = new();
+        public List<Account?>? staticAccounts { get; set; } = new();
+        public List<Identity?>? cfcVisualIdentities { get; set; } = new();
         public ListaAulaResult? listaAulaResult { get; set; }
-        public List<DesafioStaticUserContent.AulaInfoResultEntry> aulaInfoResultEntries { get; set; } = new();
-        public string mapaAulaJson { get; set; } = "";
-        public List<Image> imageEntries { get; set; } = new();
+        public List<DesafioStaticUserContent.AulaInfoResultEntry?>? aulaInfoResultEntries { get; set; } = new();
+        public string? mapaAulaJson { get; set; } = "";
+        public List<Image?>? imageEntries { get; set; } = new();
     }
     sealed record Account(string login, string password, UserType userType, string cfcVisualIdentity);
     sealed record Identity(string name, string splash, string icon, string link);
@@ -44,47 +45,52 @@ public static class DemoContentLoader
             problems.Add($"{path}: {e.Message}");
         }
         if (asset != null) Fill(content, asset, folder, path, problems);
+        else if (problems.Count == 0) problems.Add($"{path}: o arquivo não contém um objeto (null)");
         if (problems.Count > 0) Debug.LogError("Conteúdo de demonstração com problemas:\n" + string.Join("\n", problems));
         return content;
     }
 
     static void Fill(DesafioStaticUserContent c, Asset a, string folder, string path, List<string> problems)
     {
-        for (int i = 0; i < a.staticAccounts.Count; i++)
+        foreach (var (s, at) in Items(a.staticAccounts, $"{path}: staticAccounts", problems))
         {
-            var s = a.staticAccounts[i];
-            if (string.IsNullOrEmpty(s?.login) || string.IsNullOrEmpty(s.password))
+            if (string.IsNullOrEmpty(s.login) || string.IsNullOrEmpty(s.password))
             {
-                problems.Add($"{path}: staticAccounts[{i}]: login e password são obrigatórios");
+                problems.Add($"{at}: login e password são obrigatórios");
                 continue;
             }
             c.staticAccounts.Add(new() { login = s.login, password = s.password, userType = s.userType, cfcVisualIdentity = s.cfcVisualIdentity ?? "" });
         }
-        for (int i = 0; i < a.cfcVisualIdentities.Count; i++)
-        {
-            var v = a.cfcVisualIdentities[i];
-            string at = $"cfcVisualIdentities[{i}]";
+        foreach (var (v, at) in Items(a.cfcVisualIdentities, $"{path}: cfcVisualIdentities", problems))
             c.cfcVisualIdentities.Add(new()
             {
                 name = v.name ?? "", link = v.link ?? "",
-                splash = Png(folder, v.splash, $"{path}: {at}.splash", problems),
-                icon = Png(folder, v.icon, $"{path}: {at}.icon", problems),
+                splash = Png(folder, v.splash, at + ".splash", problems),
+                icon = Png(folder, v.icon, at + ".icon", problems),
             });
-        }
         c.listaAulaResult = a.listaAulaResult ?? new ListaAulaResult();
-        c.aulaInfoResultEntries = a.aulaInfoResultEntries.Where(e => e != null).ToList();
+        c.aulaInfoResultEntries = Items(a.aulaInfoResultEntries, $"{path}: aulaInfoResultEntries", problems).Select(e => e.item).ToList();
         c.mapaAulaJson = Text(folder, a.mapaAulaJson, $"{path}: mapaAulaJson", problems) ?? "{}";
-        for (int i = 0; i < a.imageEntries.Count; i++)
-        {
-            var e = a.imageEntries[i];
-            string at = $"{path}: imageEntries[{i}]";
+        foreach (var (e, at) in Items(a.imageEntries, $"{path}: imageEntries", problems))
             c.imageEntries.Add(new()
             {
                 imageOid = e.imageOid ?? "",
                 imageFull = Png(folder, e.imageFull, at + ".imageFull", problems),
                 imageThumb = Png(folder, e.imageThumb, at + ".imageThumb", problems),
             });
+    }
+
+    /// <summary>The items of a list with their place; a null list or item is reported and skipped.</summary>
+    static List<(T item, string at)> Items<T>(List<T?>? list, string at, List<string> problems) where T : class
+    {
+        var items = new List<(T, string)>();
+        if (list == null) { problems.Add($"{at}: lista ausente (null)"); return items; }
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is { } item) items.Add((item, $"{at}[{i}]"));
+            else problems.Add($"{at}[{i}]: item ausente (null)");
         }
+        return items;
     }
 
     static string? Text(string folder, string? file, string at, List<string> problems)

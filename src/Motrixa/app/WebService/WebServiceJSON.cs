@@ -9,12 +9,20 @@ public static class WebServiceJSON
 {
     public static NetRequest PrepareRequest(string url, object obj)
     {
-        var request = new NetRequest(url, NetRequest.Post) { uploadData = Encoding.UTF8.GetBytes(WireJson.Write(obj)) };
+        var request = Capped(url, NetRequest.Post);
+        request.uploadData = Encoding.UTF8.GetBytes(WireJson.Write(obj));
         request.SetRequestHeader("content-type", "application/json");
         return request;
     }
 
-    public static NetRequest PrepareRequest(string url) => new(url);
+    public static NetRequest PrepareRequest(string url) => Capped(url, NetRequest.Get);
+
+    // The answer is capped like the web client's JSON answers.
+    static NetRequest Capped(string url, string method) => new(url, method)
+    {
+        maxResponseBytes = (Settings.Current.HasSection("webService")
+            ? Settings.Current.Get<WebServiceSettings>("webService") : new WebServiceSettings()).BodyCap(pictures: false),
+    };
 
     /// <summary>Posts <paramref name="obj"/> when given, else gets; answers once when the transfer ends.</summary>
     public static IEnumerator Request<T>(string url, object? obj, WebServiceManager.RequestAnswer<T>? answer) where T : class

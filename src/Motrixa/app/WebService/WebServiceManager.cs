@@ -24,9 +24,6 @@ public class WebServiceManager : SingletonBehaviour<WebServiceManager>
     /// <summary>Called exactly once per request, on the main thread, unless the request's owner went away first.</summary>
     public delegate void RequestAnswer<T>(ErrorWebService error, T? obj);
 
-    /// <summary>Preference key of the random per-installation id behind the hardware id.</summary>
-    public const string InstallationIdKey = "MotrixaInstallationId";
-
     public List<WebServiceImplementation> implementations = new();
 
     public void Request<T>(string key, RequestAnswer<T>? answer) => Request(key, null, null, answer);
@@ -45,22 +42,13 @@ public class WebServiceManager : SingletonBehaviour<WebServiceManager>
     }
 
     /// <summary>
-    /// The desktop has no telephony id: a random id made once per installation and kept in the
-    /// preference store stands in for it, hashed like the device id.
+    /// The desktop has no telephony id: the installation's identifier stands in for it, hashed
+    /// like the device id.
     /// </summary>
     public string GenerateDeviceUniqueIdentifier()
     {
-        string id = "";
-        try
-        {
-            id = PlayerPrefs.GetString(InstallationIdKey);
-            if (string.IsNullOrEmpty(id))
-            {
-                id = Guid.NewGuid().ToString("N");
-                PlayerPrefs.SetString(InstallationIdKey, id);
-                PlayerPrefs.Save();
-            }
-        }
+        string id;
+        try { id = DeviceIdentifier.Get(); }
         catch (Exception e)
         {
             Debug.LogException(e, "GenerateDeviceUniqueIdentifier");

@@ -23,7 +23,7 @@ public partial class WebServiceMotrixaImplementation
             if (!success) { answer(new ErrorWebService(true, code, "erro:" + code), null); return; }
             if (!WireJson.TryRead<T>(content.text, out var record)) { answer(BadBody(controller, code), null); return; }
             derive?.Invoke(record, content.text);
-            LogRedaction.Body("Json:\n", content.text);
+            LogRedaction.Body("Json:\n", content.text, content.sent);
             answer(Ok(code), record);
         };
 
@@ -52,7 +52,7 @@ public partial class WebServiceMotrixaImplementation
 
     static void Failed<T>(RequestAnswer<T> answer, ResponseContent content, string message, long code, T? obj)
     {
-        LogRedaction.Body("ErrorContent:", content.text);
+        LogRedaction.Body("ErrorContent:", content.text, content.sent);
         answer(new ErrorWebService(true, code, message), obj);
     }
 
@@ -70,7 +70,7 @@ public partial class WebServiceMotrixaImplementation
             if (answer == null) return;
             if (!success) { Failed(answer, content, error, code, new T()); return; }
             if (!WireJson.TryRead<T>(content.text, out var record)) { answer(BadBody(controller, code), new T()); return; }
-            if (logSuccess) LogRedaction.Body("Json:", content.text);
+            if (logSuccess) LogRedaction.Body("Json:", content.text, content.sent);
             answer(Ok(code), record);
         };
 

@@ -7,11 +7,13 @@ using Debug = Motor.Debug;
 public partial class WebServiceMotrixaImplementation
 {
     /// <summary>A response body as text (UTF-8) and as bytes.</summary>
-    public sealed class ResponseContent(string text, byte[] data)
+    public sealed class ResponseContent(string text, byte[] data, IReadOnlyList<string>? sent = null)
     {
         public static readonly ResponseContent Empty = new("", []);
         public string text { get; } = text;
         public byte[] data { get; } = data;
+        /// <summary>The secrets the request carried, struck from the body wherever it is logged.</summary>
+        public IReadOnlyList<string> sent { get; } = sent ?? [];
     }
 
     /// <summary>Completion of the transport, called once: success is a status of 200 to 299.</summary>
@@ -27,6 +29,7 @@ public partial class WebServiceMotrixaImplementation
     public const float DefaultTimeoutSeconds = 30f;
     const string AuthenticationSentence = "Erro de autenticação.\nCPF e/ou senha estão errados. ";
     const string UnknownSentence = "Erro desconhecido. ";
+    public const string DotSegmentMessage = "Parâmetro inválido no endereço da requisição (\".\" ou \"..\")";
 
     public IEnumerator CallAPIGet(string controller, bool auth, APIResult? result, params string?[] subURLs) =>
         CallAPI(HttpMethod.Get, controller, auth, null, result, subURLs);
@@ -49,7 +52,16 @@ public partial class WebServiceMotrixaImplementation
             result?.Invoke(false, ResponseContent.Empty, refused, 0);
             yield break;
         }
+        // URL normalisation folds "." and ".." away even when escaped, which would reach another resource.
+        if (subURLs.Any(segment => segment is "." or ".."))
+        {
+            Debug.LogError($"url({method}): {controller}: {DotSegmentMessage}");
+            result?.Invoke(false, ResponseContent.Empty, ComposeError(DotSegmentMessage, "", 0), 0);
+            yield break;
+        }
         var request = Compose(method, server, controller, auth, postJson, subURLs);
+        var sent = LogRedaction.SentSecrets(Credential(Parameters.User), Credential(Parameters.Pwd),
+            request.GetRequestHeader("Authorization"), postJson, subURLs);
         var clock = Stopwatch.StartNew();
         yield return request.SendWebRequest();
         clock.Stop();
@@ -58,8 +70,8 @@ public partial class WebServiceMotrixaImplementation
         if (result == null) yield break;
         long code = request.responseCode;
         bool success = code is >= 200 and <= 299;
-        var content = new ResponseContent(request.downloadedText, request.downloadedData);
-        result(success, content, success ? "" : ComposeError(request.error, content.text, code), code);
+        var content = new ResponseContent(request.downloadedText, request.downloadedData, sent);
+        result(success, content, success ? "" : ComposeError(request.error, content.text, code, sent), code);
     }
 
     NetRequest Compose(HttpMethod method, string server, string controller, bool auth, string? postJson, string?[] subURLs)
@@ -68,6 +80,8 @@ public partial class WebServiceMotrixaImplementation
         var request = new NetRequest(ComposeUrl(server, controller, subURLs), method == HttpMethod.Post ? NetRequest.Post : NetRequest.Get)
         {
             timeout = Settings.requestTimeoutSeconds > 0 ? Settings.requestTimeoutSeconds : DefaultTimeoutSeconds,
+            maxResponseBytes = BodyCap(controller),
+            owner = this,   // a client that goes away stops its transfers
         };
         if (method == HttpMethod.Post)
         {
@@ -77,6 +91,9 @@ public partial class WebServiceMotrixaImplementation
         if (auth) request.SetRequestHeader("Authorization", BasicAuthorization(Credential(Parameters.User), Credential(Parameters.Pwd)));
         return request;
     }
+
+    // The identity answer carries the school's pictures in Base64.
+    long BodyCap(string controller) => Settings.BodyCap(pictures: controller is Methods.ImagemAula or Methods.IdentidadeVisual);
 
     string Credential(string key) => serviceParameters.TryGetValue(key, out var v) ? v?.ToString() ?? "" : "";
 
@@ -98,17 +115,18 @@ public partial class WebServiceMotrixaImplementation
         "Basic " + Convert.ToBase64String(Encoding.UTF8.GetBytes(user + ":" + password));
 
     /// <summary>The error text of a failed request, built from the transport's text, the body and the status.</summary>
-    public static string ComposeError(string? transportError, string body, long code)
+    public static string ComposeError(string? transportError, string body, long code, IReadOnlyList<string>? sent = null)
     {
         var text = new StringBuilder();
         if (!string.IsNullOrEmpty(transportError)) text.Append(transportError).Append(". ");
         if (!string.IsNullOrEmpty(body))
         {
-            if (WireJson.TryRead<ErrorMessage>(body, out var message)) text.Append(message.Message).Append(". ");
+            // The learner reads this text: a server echoing what it was sent must not show the password.
+            if (WireJson.TryRead<ErrorMessage>(body, out var message)) text.Append(LogRedaction.RedactText(message.Message ?? "", sent ?? [])).Append(". ");
             else
             {
                 text.Append(UnknownSentence);
-                LogRedaction.Body("ErrorBody:", body);
+                LogRedaction.Body("ErrorBody:", body, sent);
             }
         }
         if (code is 401 or 403) text.Append(AuthenticationSentence);

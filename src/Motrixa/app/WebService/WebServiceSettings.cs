@@ -16,6 +16,18 @@ public sealed record WebServiceSettings
     public string baseURL { get; init; } = "";
     /// <summary>Seconds before a request answers as failed with code 0.</summary>
     public float requestTimeoutSeconds { get; init; } = 30f;
+    /// <summary>Largest JSON answer accepted, in bytes; a longer one fails the request (a server must not fill the memory).</summary>
+    public long maxJsonBodyBytes { get; init; } = ShippedJsonCap;
+    /// <summary>Largest answer carrying pictures (lesson photos, the school's identity), in bytes.</summary>
+    public long maxImageBodyBytes { get; init; } = ShippedImageCap;
+    const long ShippedJsonCap = 4L << 20, ShippedImageCap = 16L << 20;
+
+    /// <summary>The cap in force; a setting that is not a positive number keeps the shipped cap, never none.</summary>
+    public long BodyCap(bool pictures)
+    {
+        long cap = pictures ? maxImageBodyBytes : maxJsonBodyBytes;
+        return cap > 0 ? cap : pictures ? ShippedImageCap : ShippedJsonCap;
+    }
     public string privacyPolicyURL { get; init; } = "https://www.motrixa.example/privacidade";
     public string motrixaMainSiteURL { get; init; } = "https://www.motrixa.example";
 

@@ -24,7 +24,7 @@ public static partial class QuizScreenFactory
         screen.unanswerText = Row(card, "Não respondidas", 2, ExamLayout.Ink);
         Bind(ExamLayout.Button(card, "Revisar", 30, 430, 170, 60, ExamLayout.Accent, Color.white), methods.Review);
         Bind(ExamLayout.Button(card, "Novo simulado", 215, 430, 200, 60, ExamLayout.CorrectColor, Color.white), methods.NewQuiz);
-        Bind(ExamLayout.Button(card, "Sair", 430, 430, 140, 60, new Color(0.45f, 0.47f, 0.52f), Color.white), leave.Leave);
+        EscapeButton.For(Bind(ExamLayout.Button(card, "Sair", 430, 430, 140, 60, new Color(0.45f, 0.47f, 0.52f), Color.white), leave.Leave));
         return screen;
     });
 

@@ -44,7 +44,7 @@ public static partial class QuizScreenFactory
         }
         (screen.options, screen.onTexts, screen.offTexts) = (options.ToArray(), on.ToArray(), off.ToArray());
         ExamLayout.Panel(root, "BottomBar", 0, 630, 1280, 90, new Color(0.86f, 0.88f, 0.92f));
-        Bind(ExamLayout.Button(root, "Sair", 36, 648, 160, 56, new Color(0.45f, 0.47f, 0.52f), Color.white), leave.Leave);
+        EscapeButton.For(Bind(ExamLayout.Button(root, "Sair", 36, 648, 160, 56, new Color(0.45f, 0.47f, 0.52f), Color.white), leave.Leave));
         Bind(ExamLayout.Button(root, "Anterior", 600, 648, 190, 56, ExamLayout.Accent, Color.white), methods.PreviousQuestion);
         Bind(ExamLayout.Button(root, "Próxima", 810, 648, 190, 56, ExamLayout.Accent, Color.white), methods.NextQuestion);
         Bind(ExamLayout.Button(root, "Finalizar", 1030, 648, 210, 56, ExamLayout.CorrectColor, Color.white), methods.FinishQuiz);
@@ -84,9 +84,10 @@ public static partial class QuizScreenFactory
         return (toggle, onText, offText);
     }
 
-    static void Bind(Button button, Action action)
+    static Button Bind(Button button, Action action)
     {
         button.onClick.AddListener(action);
         button.gameObject.AddComponent<ButtonClickPlayAudio>();
+        return button;
     }
 }

@@ -20,7 +20,12 @@ public class ScreenLevelsTeorico : SimpleScreen
         MenuScreenIds.Open(MenuScreenIds.screenConfigTeorico);
     }
 
-    public void OnClickBack() => MenuScreenIds.Open(MenuScreenIds.screenMain);
+    /// <summary>Back to the main screen; while the pack has none this is the first screen, and back means closing the program.</summary>
+    public void OnClickBack()
+    {
+        if (MenuManager.Instance?.GetScreen(MenuScreenIds.screenMain) == null) EscapeButton.AskToQuit();
+        else MenuScreenIds.Open(MenuScreenIds.screenMain);
+    }
 
     /// <summary>The statistics, reached from here until the main screen holds its button.</summary>
     public void OnClickEstatisticas() => MenuScreenIds.Open(MenuScreenIds.screenEstatisticas);

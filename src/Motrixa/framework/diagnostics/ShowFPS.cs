@@ -22,6 +22,26 @@ public class ShowFPS : Behaviour
         }
     }
 
+    /// <summary>The label in the bottom-right corner on its own canvas, under <paramref name="parent"/>; switch the object on to show it.</summary>
+    public static ShowFPS Create(string name, int sortingOrder, Transform? parent = null)
+    {
+        ShowFPS? fps = null;
+        GameObject.Build(name, root =>
+        {
+            fps = root.AddComponent<ShowFPS>();
+            var canvas = DefaultControls.CreateCanvas(name + "Canvas", sortingOrder, root.transform);
+            var label = DefaultControls.CreateText(canvas.transform, "Text", "", 20, TextAnchor.MiddleRight);
+            label.raycastTarget = false;
+            label.color = Color.white;
+            var rt = label.rectTransform;
+            rt.anchorMin = rt.anchorMax = rt.pivot = new System.Numerics.Vector2(1, 0);
+            rt.anchoredPosition = new System.Numerics.Vector2(-10, 10);
+            rt.sizeDelta = new System.Numerics.Vector2(160, 30);
+            fps.fpsText = label;
+        }, parent);
+        return fps!;
+    }
+
     /// <summary>Twice the rounded half rate, so always even: 1/59 s gives "60 FPS", 1/57 s "56 FPS".</summary>
     public static string Label(float smoothDeltaTime)
     {

@@ -61,7 +61,16 @@ public class EscapeButton : Behaviour
         }
     }
 
-    static void AskToQuit()
+    /// <summary>Puts the back key on <paramref name="button"/>: Escape does what a click does, while the button is shown and usable.</summary>
+    public static EscapeButton For(Button button)
+    {
+        var escape = button.gameObject.GetComponent<EscapeButton>() ?? button.gameObject.AddComponent<EscapeButton>();
+        escape.type = ActionType.ButtonInvoke;
+        return escape;
+    }
+
+    /// <summary>Asks "Deseja fechar?" and quits on "Sim".</summary>
+    public static void AskToQuit()
     {
         var dialog = DialogScreen.Instance;
         if (dialog == null) { Debug.LogWarning("Back key: no dialog to ask \"" + ExitQuestion + "\""); return; }

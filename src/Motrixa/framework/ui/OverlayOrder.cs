@@ -10,4 +10,6 @@ public static class OverlayOrder
     public const int Progress = 900;
     public const int Dialog = 1000;
     public const int HostMessage = 1100;
+    /// <summary>The developer's frame-rate label, over everything.</summary>
+    public const int FrameRate = 1200;
 }

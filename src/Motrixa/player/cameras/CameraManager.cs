@@ -70,7 +70,19 @@ public partial class CameraManager : SingletonBehaviour<CameraManager>
             SyncInternal(config);
             SetCameraConfig(config, CameraTransitionEnum.AttachTo);
             AtualInternalPosition = config.indexInternal;
+            TakeAtOnce();
         }
+    }
+
+    /// <summary>
+    /// A new avatar is taken at once: the camera stands where its mode steers, instead of sinking
+    /// from wherever it was (high over the town at the start) for seconds of damping.
+    /// </summary>
+    void TakeAtOnce()
+    {
+        if (!isActiveAndEnabled || cameraMode == null || !EngineObject.Alive(target)) return;
+        transform.position = cameraMode.WantedPosition(target!);
+        transform.rotation = Motor.Rotation.Euler(cameraMode.WantedRotation(target!));
     }
 
     /// <summary>Applies the target's first configuration with that id; an unknown id changes nothing.</summary>

@@ -22,7 +22,8 @@ public class PlayerVehicleVex : MyBehaviour
         KeepSilentWithoutEngine();
     }
 
-    protected override void Update()
+    // After every update, so the commands the driver took from this frame's input reach the next physics step.
+    protected override void LateUpdate()
     {
         if (target == null || playerVehicle == null) return;
         target.maxForwardSpeed = playerVehicle.maxSpeedKMPH * Constants.Math.KMPHtoMPS;

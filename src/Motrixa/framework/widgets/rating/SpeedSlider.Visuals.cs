@@ -29,8 +29,18 @@ public partial class SpeedSlider
             return;
         }
         Debug.Log("smooth pointer");
-        if (isActiveAndEnabled) smoothPointerCoroutine = StartCoroutine(Tween.To(() => PointerAngle, SetPointerAngle, a, PointerTurn, null));
+        // The pointer turns inside the dial, never across its open side: both ends are unwrapped
+        // into the one turn that starts at the middle of the gap.
+        float cut = a1 + (360f - (a1 - a5)) / 2f;
+        if (isActiveAndEnabled) smoothPointerCoroutine = StartCoroutine(Tween.To(() => Unwrap(PointerAngle, cut), SetPointerAngle, Unwrap(a, cut), PointerTurn, null));
         else SetPointerAngle(a);
+    }
+
+    /// <summary>The same direction as <paramref name="degrees"/>, in the range [cut − 360, cut).</summary>
+    static float Unwrap(float degrees, float cut)
+    {
+        float d = (degrees - cut) % 360f;
+        return cut + (d < 0f ? d + 360f : d) - 360f;
     }
 
     /// <summary>The pointer's turn about z in degrees, counter-clockwise from +x.</summary>

@@ -32,8 +32,10 @@ public static partial class HUDFactory
         cell.callButton = call;
         var producer = call.gameObject.AddComponent<InputProducerButton>();
         producer.id = P.Cell;
-        call.onClick.AddPersistentListener(producer.Down);
-        call.onClick.AddPersistentListener(producer.Up);
+        // The phone's call control is held while pressed, like every other control; a key not yet lit does not call.
+        var relay = call.gameObject.AddComponent<PointerRelay>();
+        relay.onDown.AddPersistentListener(_ => { if (call.interactable) producer.Down(); });
+        relay.onUp.AddPersistentListener(_ => producer.Up());
         cell.SAMU = Answer(phone.transform, "SAMU: ambulância a caminho!");
         cell.PM = Answer(phone.transform, "Polícia Militar a caminho!");
         cell.bombeiros = Answer(phone.transform, "Bombeiros a caminho!");

@@ -15,21 +15,23 @@ public static partial class HUDFactory
         return group;
     }
 
-    /// <summary>"panelVehicle": speed, unit, gear digit and the two turn-signal arrows; its face shows only from outside the vehicle.</summary>
+    /// <summary>"panelVehicle": speed, unit, gear digit and the two turn-signal arrows; shown only from outside the vehicle.</summary>
     static HUDVehiclePanel VehiclePanel(Transform parent)
     {
         var holder = Place(DefaultControls.CreateRect(parent, "panelVehicle", new Vector2(260, 112)), Bottom, new Vector2(0, 96));
         var panel = Item<HUDVehiclePanel>(holder, "panelVehicle");
-        var face = Box(holder, "Painel", new Vector2(260, 112));
+        // The view's group switches a plain wrapper, so it never fights the HUD's pass over the gauge's own object.
+        var outside = DefaultControls.Stretch(DefaultControls.CreateRect(holder, "Fora do carro", Vector2.Zero));
+        var follow = holder.gameObject.AddComponent<CameraChangedEvent>();
+        follow.activeDeactive = true;
+        follow.gameObj = outside.gameObject;
+        follow.cameraGroup = CameraGroupEnum.External;
+        var face = Box(outside, "Velocimetro", new Vector2(260, 112));
         DefaultControls.Stretch(face.rectTransform);
         face.raycastTarget = false;
-        var outside = holder.gameObject.AddComponent<CameraChangedEvent>();
-        outside.activeDeactive = true;
-        outside.gameObj = face.gameObject;
-        outside.cameraGroup = CameraGroupEnum.External;
-        var gauge = DefaultControls.Stretch(DefaultControls.CreateRect(face.transform, "Velocimetro", Vector2.Zero));
-        panel.speedometer = Item<HUDItem>(gauge);
-        var s = gauge.gameObject.AddComponent<HUDSpeedometerDigital>();
+        var gauge = face.transform;
+        panel.speedometer = Item<HUDItem>(face);
+        var s = face.gameObject.AddComponent<HUDSpeedometerDigital>();
         s.cameraGroup = CameraGroupEnum.External;
         s.text = Place(Label(gauge, "Velocidade", "0", 52, new Vector2(130, 64)), new Vector2(0.5f, 0.5f), new Vector2(-10, 10));
         Place(Label(gauge, "Unidade", "km/h", 18, new Vector2(60, 24)), new Vector2(0.5f, 0f), new Vector2(-10, 8));
@@ -38,6 +40,7 @@ public static partial class HUDFactory
         s.arrowLeft = Place(Box(gauge, "Seta esquerda", new Vector2(30, 30), Color.white), new Vector2(0f, 0.5f), new Vector2(14, 10));
         s.arrowRight = Place(Box(gauge, "Seta direita", new Vector2(30, 30), Color.white), new Vector2(1f, 0.5f), new Vector2(-14, 10));
         s.arrowColor = Lit;
+        face.gameObject.SetActive(false);
         return panel;
     }
 

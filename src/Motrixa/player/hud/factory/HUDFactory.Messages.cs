@@ -8,7 +8,10 @@ public static partial class HUDFactory
     static HUDMessageManager Messages(Transform root)
     {
         var group = Group<HUDMessageManager>(root, "Mensagens");
-        group.messages = [SystemChannel(group.transform), Speech(group.transform), Subtitle(group.transform)];
+        // The system box is made last so it lies over the other channels it stops.
+        var speech = Speech(group.transform);
+        var subtitle = Subtitle(group.transform);
+        group.messages = [SystemChannel(group.transform), speech, subtitle];
         return group;
     }
 

@@ -13,21 +13,31 @@ public static partial class HUDFactory
         return group;
     }
 
-    static (Image card, HUDItem item) Prompt(Transform parent, string name, string title, string hint)
+    /// <summary>A prompt's card, built switched off: its title, hint, fading group, click sound and alert.</summary>
+    static (Image card, HUDItem item, CanvasGroup group, AudioSource click) Prompt(Transform parent, string name, string title, string hint)
     {
         var card = Place(Box(parent, name, new Vector2(640, 300)), new Vector2(0.5f, 0.5f), new Vector2(0, 40));
-        card.gameObject.AddComponent<CanvasGroup>();
-        Place(Label(card.transform, "Titulo", title, 30, new Vector2(600, 44)), Top, new Vector2(0, -18));
+        var group = card.gameObject.AddComponent<CanvasGroup>();
+        var heading = Place(Label(card.transform, "Titulo", title, 30, new Vector2(600, 44)), Top, new Vector2(0, -18));
         Place(Label(card.transform, "Dica", hint, 18, new Vector2(600, 28)), Bottom, new Vector2(0, 16)).color = Accent;
         var item = Item<HUDItem>(card);
-        card.gameObject.AddComponent<HUDAlert>();
-        return (card, item);
+        // The alert lights the title until it is cleared.
+        var alert = card.gameObject.AddComponent<HUDAlert>();
+        alert.eventOn.AddPersistentListener(() => heading.color = Accent);
+        alert.eventOff.AddPersistentListener(() => heading.color = Light);
+        var click = card.gameObject.AddComponent<AudioSource>();
+        click.playOnAwake = false;
+        card.gameObject.SetActive(false);
+        return (card, item, group, click);
     }
+
+    /// <summary>How fast a gesture let go springs back, in its 0..1 value per second.</summary>
+    const float SpringBack = 1.5f;
 
     /// <summary>"cinto": a strap from the shoulder anchor to the buckle; the learner drags its tongue across.</summary>
     static HUDItem SeatBeltPrompt(Transform parent)
     {
-        var (card, item) = Prompt(parent, "cinto", "Coloque o cinto de segurança", "Arraste a lingueta até a fivela (ou tecle C)");
+        var (card, item, group, click) = Prompt(parent, "cinto", "Coloque o cinto de segurança", "Arraste a lingueta até a fivela (ou tecle C)");
         var left = Place(DefaultControls.CreateRect(card.transform, "Ombro", new Vector2(10, 10)), new Vector2(0.5f, 0.5f), new Vector2(-230, 0));
         var right = Place(DefaultControls.CreateRect(card.transform, "Fivela", new Vector2(10, 10)), new Vector2(0.5f, 0.5f), new Vector2(230, 0));
         Place(Box(card.transform, "Desenho da fivela", new Vector2(56, 70), new Color(0.55f, 0.55f, 0.6f)), new Vector2(0.5f, 0.5f), new Vector2(258, 0))
@@ -43,18 +53,14 @@ public static partial class HUDFactory
         slider.leftAnchor = left;
         slider.rightAnchor = right;
         slider.handler = tongue.rectTransform;
-        slider.canvasGroup = card.GetComponent<CanvasGroup>();
-        slider.restoreVelocity = 1.5f;
-        slider.seatBeltAudio = card.gameObject.AddComponent<AudioSource>();
-        slider.seatBeltAudio.playOnAwake = false;
-        card.gameObject.SetActive(false);
+        (slider.canvasGroup, slider.seatBeltAudio, slider.restoreVelocity) = (group, click, SpringBack);
         return item;
     }
 
     /// <summary>"capacete": a helmet over the rider's head, then its visor, each dragged down.</summary>
     static HUDItem HelmetPrompt(Transform parent)
     {
-        var (card, item) = Prompt(parent, "capacete", "Coloque o capacete", "Arraste para baixo o capacete e depois a viseira (ou tecle C)");
+        var (card, item, group, click) = Prompt(parent, "capacete", "Coloque o capacete", "Arraste para baixo o capacete e depois a viseira (ou tecle C)");
         var area = Place(Box(card.transform, "Area", new Vector2(600, 210), new Color(0, 0, 0, 0.01f)), new Vector2(0.5f, 0.5f), new Vector2(0, -4));
         Place(Box(area.transform, "Cabeca", new Vector2(90, 100), new Color(0.87f, 0.7f, 0.55f)), new Vector2(0.5f, 0f), new Vector2(0, 10)).raycastTarget = false;
         var slider = area.gameObject.AddComponent<HUDSliderCapacete>();
@@ -64,11 +70,7 @@ public static partial class HUDFactory
         slider.visOff = Mark(area.transform, "Viseira erguida", new Vector2(0, 92));
         slider.capacete = Piece(area.transform, "Capacete", new Vector2(130, 90), new Color(0.8f, 0.1f, 0.12f));
         slider.viseira = Piece(area.transform, "Viseira", new Vector2(110, 30), new Color(0.2f, 0.25f, 0.35f, 0.9f));
-        slider.canvasGroup = card.GetComponent<CanvasGroup>();
-        slider.restoreVelocity = 1.5f;
-        slider.seatBeltAudio = card.gameObject.AddComponent<AudioSource>();
-        slider.seatBeltAudio.playOnAwake = false;
-        card.gameObject.SetActive(false);
+        (slider.canvasGroup, slider.seatBeltAudio, slider.restoreVelocity) = (group, click, SpringBack);
         return item;
     }
 

@@ -3,61 +3,24 @@ using Motor;
 
 namespace OrvPackages.Traffic;
 
-/// <summary>A virtual stick for walking ahead: shown where the finger lands, its knob's y over the ring's radius is the axis.</summary>
-public class InputProducerAxisDragVertical : InputProducerAxis
+/// <summary>The stick for walking ahead: the knob's y; its animation's "Show" follows the drag.</summary>
+public class InputProducerAxisDragVertical : InputProducerAxisStick
 {
     public Animator? anim;
-    public Vector2 initPosition, actualPosition;
-    public RectTransform? circleTransform;
-    public float radius;
-    public RectTransform? steerAnim;
-    public float currentValue;
 
     protected override void Start()
     {
         base.Start();
-        radius = circleTransform != null ? circleTransform.rect.width / 2f : 0f;
         anim = GetComponent<Animator>();
     }
 
-    public void BeginDrag(PointerEventData e)
-    {
-        initPosition = e.position;
-        if (circleTransform != null) circleTransform.anchoredPosition = e.position;
-        ShowAnalogic();
-    }
+    protected override float Along(Vector2 knob) => knob.Y;
 
-    public void Drag(PointerEventData e)
-    {
-        actualPosition = e.position;
-        var knob = StickMath.Knob(initPosition, actualPosition, circleTransform?.anchoredPosition ?? initPosition, radius);
-        if (steerAnim != null) steerAnim.anchoredPosition = knob;
-        currentValue = StickMath.DeadZone(radius > 0f ? knob.Y / radius : 0f);
-        if (inputAxis != null && currentValue != inputAxis.Value) WriteAxis(currentValue);
-    }
+    public override void ShowAnalogic() => Show(true);
+    public override void Hide() => Show(false);
 
-    public void EndDrag(PointerEventData e) => Release();
-
-    protected override void OnDisable()
+    void Show(bool on)
     {
-        if (inputAxis != null) Release();
-    }
-
-    void Release()
-    {
-        if (steerAnim != null) steerAnim.anchoredPosition = Vector2.Zero;
-        currentValue = 0f;
-        WriteAxis(0f);
-        Hide();
-    }
-
-    public void ShowAnalogic()
-    {
-        if (anim != null && anim.HasParameter("Show")) anim.SetBool("Show", true);
-    }
-
-    public void Hide()
-    {
-        if (anim != null && anim.HasParameter("Show")) anim.SetBool("Show", false);
+        if (anim != null && anim.HasParameter("Show")) anim.SetBool("Show", on);
     }
 }

@@ -29,6 +29,13 @@ public static partial class InputWidgets
         return t;
     }
 
+    /// <summary>An all but invisible area that takes the pointer.</summary>
+    static (Image face, PointerRelay relay) Area(Transform? parent, string name, Vector2 size)
+    {
+        var face = Panel(parent, name, size, new Color(0, 0, 0, 0.01f));
+        return (face, Relay(face));
+    }
+
     static PointerRelay Relay(Component c) => c.gameObject.GetComponent<PointerRelay>() ?? c.gameObject.AddComponent<PointerRelay>();
 
     /// <summary>Lights a button's face while it is held.</summary>
@@ -88,11 +95,10 @@ public static partial class InputWidgets
     /// <summary>A strip whose horizontal drag looks around from inside the car.</summary>
     public static InputProducerAxisDrag DragStrip(Transform? parent, Vector2 size) => Deferred(() =>
     {
-        var face = Panel(parent, "Olhar", size, new Color(0, 0, 0, 0.01f));
+        var (face, relay) = Area(parent, "Olhar", size);
         var p = face.gameObject.AddComponent<InputProducerAxisDrag>();
         p.id = InputProducer.ProducerType.Game_Camera;
         p.rectTransform = face.rectTransform;
-        var relay = Relay(face);
         relay.onBeginDrag.AddPersistentListener(p.BeginDrag);
         relay.onDrag.AddPersistentListener(p.Drag);
         relay.onEndDrag.AddPersistentListener(p.EndDrag);
@@ -102,11 +108,10 @@ public static partial class InputWidgets
     /// <summary>A swipe area stepping the internal camera one viewpoint per swipe.</summary>
     public static InputProducerCameraDrag SwipeArea(Transform? parent, Vector2 size) => Deferred(() =>
     {
-        var face = Panel(parent, "Deslizar", size, new Color(0, 0, 0, 0.01f));
+        var (face, relay) = Area(parent, "Deslizar", size);
         var p = face.gameObject.AddComponent<InputProducerCameraDrag>();
         p.id = InputProducer.ProducerType.Game_Camera;
         p.rectTransform = face.rectTransform;
-        var relay = Relay(face);
         relay.onBeginDrag.AddPersistentListener(p.BeginDrag);
         relay.onEndDrag.AddPersistentListener(p.EndDrag);
         return p;

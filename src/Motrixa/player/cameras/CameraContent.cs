@@ -1,0 +1,59 @@
+using System.Numerics;
+using Motor;
+
+namespace OrvPackages.Traffic;
+
+/// <summary>
+/// The camera configurations of the learner's avatars, as scene content: the car's chase view, its
+/// view from the driver's seat with both mirrors and the windscreen, the orbit around it and a view
+/// from above that only lessons choose; the walker's chase and orbit.
+/// </summary>
+public static class CameraContent
+{
+    /// <summary>The driver's viewpoints, in the order the look keys step through them (left mirror, windscreen, right mirror).</summary>
+    static readonly (string name, Vector3 at, Vector3 euler)[] Seat =
+    [
+        ("Vista retrovisor esquerdo", new Vector3(-0.38f, 1.5f, -0.15f), new Vector3(-2, -62, 0)),
+        ("Vista para-brisa", new Vector3(-0.38f, 1.5f, -0.15f), new Vector3(3, 0, 0)),
+        ("Vista retrovisor direito", new Vector3(-0.38f, 1.5f, -0.15f), new Vector3(-2, 58, 0)),
+    ];
+
+    /// <summary>Puts the car's camera target and its viewpoints on <paramref name="car"/> (its front is +z).</summary>
+    public static CameraTarget Car(GameObject car)
+    {
+        var views = Seat.Select(v => Node(car.transform, v.name, v.at, v.euler)).ToArray();
+        var target = car.GetComponent<CameraTarget>() ?? car.AddComponent<CameraTarget>();
+        target.configs =
+        [
+            new CameraConfig { id = "externa", target = car.transform, distance = 6f, height = 2.5f, hDamping = 2f, rDamping = 3f, vDamping = 5f },
+            new CameraConfig { id = "interna", target = views[1], mode = CameraModeEnum.AttachTo, group = CameraGroupEnum.Internal,
+                internalTargets = views, indexInternal = 1 },
+            new CameraConfig { id = "around", target = car.transform, distance = 8f, height = 3f, hDamping = 1.5f, rDamping = 3f, vDamping = 25f,
+                mode = CameraModeEnum.OrbitTo, group = CameraGroupEnum.Around },
+            new CameraConfig { id = "cima", target = car.transform, distance = 2f, height = 22f, hDamping = 2f, rDamping = 3f, vDamping = 5f,
+                mode = CameraModeEnum.Follow, isNavegable = false },
+        ];
+        return target;
+    }
+
+    /// <summary>Puts the walker's camera target on <paramref name="walker"/>.</summary>
+    public static CameraTarget Walker(GameObject walker)
+    {
+        var target = walker.GetComponent<CameraTarget>() ?? walker.AddComponent<CameraTarget>();
+        target.configs =
+        [
+            new CameraConfig { id = "externa", target = walker.transform, distance = 3.5f, height = 1.8f, hDamping = 3f, rDamping = 3f, vDamping = 5f },
+            new CameraConfig { id = "around", target = walker.transform, distance = 4f, height = 2f, hDamping = 1.5f, rDamping = 3f, vDamping = 25f,
+                mode = CameraModeEnum.OrbitTo, group = CameraGroupEnum.Around },
+        ];
+        return target;
+    }
+
+    static Transform Node(Transform parent, string name, Vector3 at, Vector3 euler)
+    {
+        var node = new GameObject(name).transform;
+        node.SetParent(parent, false);
+        node.SetLocalPositionAndRotation(at, Rotation.Euler(euler));
+        return node;
+    }
+}
