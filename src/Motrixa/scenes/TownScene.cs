@@ -33,8 +33,9 @@ public sealed class TownScene : ISceneDefinition
         cam.gameObject.AddComponent<TownDevKeys>().manager = manager;
         TownProbeHud.Build(cam);
         TownHud.Install(cam);
-        TownPlayer.Install(junction, cam);
+        var learner = TownPlayer.Install(junction, cam);
         TownLessons.Install(HUDManager.Instance);
+        TownDrivingRun.Install(learner.car);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);

@@ -40,9 +40,7 @@ sealed class DetectorRig : IDisposable
             part.transform.localPosition = new Vector3(0, 0, z);
             part.AddComponent<BoxCollider>().size = new Vector3(1, 1, 1);
         }
-        foreach (var t in typeof(IZarpInfractionDetector).Assembly.GetTypes()
-                     .Where(t => typeof(IZarpInfractionDetector).IsAssignableFrom(t) && !t.IsAbstract && t != typeof(IZarpInfractionDetector)))
-            car.AddComponent(t);
+        foreach (var t in TownDrivingRun.DetectorTypes) car.AddComponent(t);
         Runtime.Step(Frame);
     }
 

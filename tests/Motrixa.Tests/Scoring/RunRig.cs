@@ -38,6 +38,8 @@ sealed class RunRig : IDisposable
         Audio = new GameObject("Audio").AddComponent<AudioManager>();
         History = new GameObject("History").AddComponent<HistoryManager>();
         History.script = new LessonScript { history = { historyName = historyName } };
+        History.script.run.simuladoType = type == GameManagerTraffic.SimuladoType.EXAME ? ScriptRun.Exam : ScriptRun.Lesson;
+        History.script.run.gameOverInfractions.AddRange(gameOver.Select(k => k.ToString()));
 
         var menu = new GameObject("Menu").AddComponent<MenuManager>();
         Final = Screen(RunScreens.Final);
@@ -54,8 +56,6 @@ sealed class RunRig : IDisposable
         Run.pointsManager = pm;
         Run.penaltyController = go.AddComponent<PenaltyControllerTraffic>();
         Run.penaltyController.penaltyConfig = new PenaltyConfig();
-        Run.simuladoType = type;
-        Run.gameOverInfractions.AddRange(gameOver);
         Step(2);
     }
 

@@ -8,6 +8,7 @@ public partial class GameManagerTraffic
 {
     protected override void Update()
     {
+        ApplyScriptRun();
         if (HasEnded) return;   // the end screen owns the run now
         var input = InputManager.Instance;
         if (input == null) return;

@@ -88,8 +88,22 @@ public partial class GameManagerTraffic : SingletonBehaviour<GameManagerTraffic>
         if (subscribedFinal != null) subscribedFinal.OnShowEvent += SetSimpleScreeenFinal;
         subscribedReport = menu?.GetScreen(RunScreens.Report);
         if (subscribedReport != null) subscribedReport.OnShowEvent += SetSimpleScreeenReport;
-        if (simuladoType == SimuladoType.EXAME && record?.infList == null)
-            Debug.LogError($"{InfractionConfig.AssetName}.json: the exam cannot start without an infraction table");
+        ApplyScriptRun();
+    }
+
+    bool scriptRunApplied;
+
+    // The script runner reads its script at its own start; its run block is taken as soon as it is there.
+    void ApplyScriptRun()
+    {
+        if (scriptRunApplied || HistoryManager.Instance?.script is not { } script) return;
+        scriptRunApplied = true;
+        ApplyRun(script.run);
+        if (simuladoType == SimuladoType.EXAME && InfractionManager.Instance?.infList == null)
+        {
+            Debug.LogError($"{InfractionConfig.AssetName}.json: no infraction table, so the exam does not start");
+            Exit();
+        }
     }
 
     protected override void OnDisable()
