@@ -1,12 +1,17 @@
 using System.Globalization;
 using Motrixa.Bench;
 
-// Headless benchmarks: `dotnet run -c Release --project bench/Motrixa.Bench [frames]`, or `... town [runs]`;
+// Headless benchmarks: `dotnet run -c Release --project bench/Motrixa.Bench [frames]`, `... town [runs]` or `... traffic [frames]`;
 // in a window: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Motrixa.Bench draw|scenes [frames] [msaa]`.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 if (args.Length > 0 && args[0] == "town")
 {
     TownBakeBench.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0 ? r : 9);
+    return;
+}
+if (args.Length > 0 && args[0] == "traffic")
+{
+    TrafficBench.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) && t > 0 ? t : 30000);
     return;
 }
 // Window benchmarks take "msaa" after the frame count to draw with 4x anti-aliasing (off by default, as in the tests).

@@ -123,7 +123,9 @@ internal sealed partial class SchoolController
         catch (FormatException) { photo = []; }
         if (photo.Length < 3 || photo[0] != 0xFF || photo[1] != 0xD8) { await Json(400, new { Result = 3, Password = "", Erro = "Foto não é JPEG" }); return; }
         var account = data.Find(Str(body, "Cpf"));
-        int result = account != null && data.FaceOutcomes.TryGetValue(account.Cpf, out var r) ? r : 4;
+        int result = account == null ? 4
+            : data.ScriptedFaceOutcomes.TryGetValue(account.Cpf, out var script) && script.TryDequeue(out var next) ? next
+            : data.FaceOutcomes.TryGetValue(account.Cpf, out var r) ? r : 4;
         await Json(200, new { Result = result, Password = result == 0 ? account!.Password : "", Erro = result == 0 ? "" : "Face não reconhecida" });
     }
 

@@ -33,6 +33,8 @@ public sealed class SchoolData
     public List<Lesson> Lessons { get; } = new();
     /// <summary>Outcome of a face match per CPF (values of the face-match result: 0 match ... 4 no registered face).</summary>
     public ConcurrentDictionary<string, int> FaceOutcomes { get; } = new();
+    /// <summary>Answers given first, one per face match, before <see cref="FaceOutcomes"/> applies again.</summary>
+    public ConcurrentDictionary<string, ConcurrentQueue<int>> ScriptedFaceOutcomes { get; } = new();
     public ConcurrentQueue<string> Evaluations { get; } = new();
     public Dictionary<string, byte[]> Photos { get; } = new();
     public Dictionary<string, byte[]> Thumbs { get; } = new();

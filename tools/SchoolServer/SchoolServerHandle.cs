@@ -48,6 +48,8 @@ public sealed class SchoolServerHandle : IAsyncDisposable
     }
     /// <summary>Scripts the face-match result for a CPF (0 match, 1 no match, 2 no face found, 3 unknown error, 4 no registered face).</summary>
     public void SetFaceOutcome(string cpf, int result) => Data.FaceOutcomes[cpf] = result;
+    /// <summary>Scripts the next face-match answers for a CPF, in order; then the set outcome applies again.</summary>
+    public void ScriptFaceOutcomes(string cpf, params int[] results) => Data.ScriptedFaceOutcomes[cpf] = new ConcurrentQueue<int>(results);
 
     internal void Record(RecordedRequest r) => requests.Enqueue(r);
     internal void OnConnection() => Interlocked.Increment(ref connections);

@@ -25,6 +25,14 @@ public sealed partial class Animator
     float Read(string name, AnimatorControllerParameterType type) =>
         values.TryGetValue(name, out var p) && p.type == type ? p.value : 0f;
 
+    // PERF: a loop rather than TrueForAll(Holds), whose delegate would be made anew at every check of every frame.
+    bool AllHold(List<AnimatorCondition> conditions)
+    {
+        foreach (var c in conditions)
+            if (!Holds(c)) return false;
+        return true;
+    }
+
     bool Holds(AnimatorCondition c)
     {
         if (!values.TryGetValue(c.parameter, out var p)) return false;
@@ -61,7 +69,7 @@ public sealed partial class Animator
             if (t.from != null && t.from != current.name) continue;
             if (t.from == null && t.to == current.name) continue;   // an any-state transition does not restart its own target
             if (t.hasExitTime && normalizedTime < t.exitTime) continue;
-            if (!t.conditions.TrueForAll(Holds)) continue;
+            if (!AllHold(t.conditions)) continue;
             if (t.conditions.Count == 0 && !t.hasExitTime) continue;
             Begin(t);
             return;

@@ -59,10 +59,11 @@ public sealed class InputState
             Source.Poll(raw);
         }
         ScreenSize = raw.ScreenSize;
+        // PERF: plain loops; UnionWith walks its argument through a boxed enumerator, a little garbage every frame a key is held.
         prevHeld.Clear();
-        prevHeld.UnionWith(held);
+        foreach (var k in held) prevHeld.Add(k);
         held.Clear();
-        held.UnionWith(raw.KeysHeld);
+        foreach (var k in raw.KeysHeld) held.Add(k);
         prevPointers.Clear();
         foreach (var kv in pointers) prevPointers[kv.Key] = kv.Value;
         pointers.Clear();

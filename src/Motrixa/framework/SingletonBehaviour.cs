@@ -7,20 +7,7 @@ using Motor;
 /// </summary>
 public abstract class SingletonBehaviour<T> : Behaviour where T : Behaviour
 {
-    static T? _instance;
-    static EngineRuntime? _instanceRuntime;
+    static SceneSingletonCache<T> cache;
 
-    public static T? Instance
-    {
-        get
-        {
-            // A cache from an earlier runtime (a previous test) is as dead as a destroyed object.
-            var runtime = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
-            if (runtime == null) return null;
-            if (_instanceRuntime == runtime && EngineObject.Alive(_instance)) return _instance;
-            _instance = EngineObject.FindFirstObjectByType<T>();
-            _instanceRuntime = runtime;
-            return _instance;
-        }
-    }
+    public static T? Instance => cache.Get();
 }

@@ -7,7 +7,7 @@ using OrvPackages.Traffic;
 
 /// <summary>
 /// The scene that stays for the whole run: the pack loader with its loading screen and the
-/// "FPS" child, the shared pause, the audio volumes, the storage back end, the one modal dialog,
+/// "FPS" child, the shared pause, the audio volumes, the storage back end, the one modal dialog (the app's animated one),
 /// the one progress dialog and the banner of the host's messages.
 /// </summary>
 public sealed class AppPersistentScene(AppShellOptions options) : ISceneDefinition
@@ -23,7 +23,9 @@ public sealed class AppPersistentScene(AppShellOptions options) : ISceneDefiniti
         if (!typeof(StorageManager).IsAssignableFrom(options.StorageType))
             throw new ArgumentException($"{options.StorageType.Name} is not a StorageManager");
         new GameObject("StorageManager").AddComponent(options.StorageType);
-        DialogScreenFactory.Create();
+        var dialog = DialogScreenFactory.Create<NewUI.DialogScreenMotrixa>();
+        dialog.windowRoot = dialog.messageText?.transform.parent;
+        dialog.animated = true;
         ProgressScreenFactory.Create();
         HostMessageToast.Create(options.DesktopHost);
     }

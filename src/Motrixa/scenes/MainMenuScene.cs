@@ -3,9 +3,9 @@ using Motor;
 using OrvPackages.Menu;
 
 /// <summary>
-/// The menu pack's scene: a banner with the name and an accented line over the menu screens (for
-/// now the discipline choice, the exam set-up and the statistics), and a small 3D view with a
-/// turning box beside the discipline choice.
+/// The menu pack's scene: a banner with the name and an accented line over the menu screens (the
+/// start-up check, the rules, the login, the main menu, the discipline choice, the exam set-up and
+/// the statistics), and a small 3D view with a turning box beside the main menu and the discipline choice.
 /// </summary>
 public sealed class MainMenuScene : ISceneDefinition
 {
@@ -15,7 +15,7 @@ public sealed class MainMenuScene : ISceneDefinition
     public static readonly Color BannerColor = new(0.08f, 0.13f, 0.25f);
     public const float BannerHeight = 140f;
     public const string Title = "Motrixa";
-    public const string Line = "Simulado teórico: escolha a disciplina e o tempo de prova";
+    public const string Line = "Seu simulador de trânsito: aulas práticas e simulado teórico";
     /// <summary>The 3D view, in window pixels from the top left.</summary>
     public static readonly Rect ViewPanel = new(880, 220, 360, 400);
 
@@ -30,12 +30,14 @@ public sealed class MainMenuScene : ISceneDefinition
             BuildBanner(canvas.transform);
             var area = DefaultControls.Stretch(DefaultControls.CreateRect(canvas.transform, "Screens", Vector2.Zero));
             area.offsetMax = new Vector2(0, -BannerHeight);
-            var levels = MainMenuScreens.CreateLevels(area, new Rect(ViewPanel.x, ViewPanel.y - BannerHeight, ViewPanel.width, ViewPanel.height));
+            var hole = new Rect(ViewPanel.x, ViewPanel.y - BannerHeight, ViewPanel.width, ViewPanel.height);
+            var levels = MainMenuScreens.CreateLevels(area, hole);
             var config = MainMenuScreens.CreateConfig(area);
             var stats = MainMenuScreens.CreateEstatisticas(area);
             var menu = root.AddComponent<MenuManager>();
-            menu.screens = [levels, config, stats];
-            menu.startScreens = [levels];
+            var account = MainMenuAccountScreens.Install(root, area, hole, levels, config, stats);
+            menu.screens = [.. account, levels, config, stats];
+            menu.startScreens = [account[0]];
         });
     }
 

@@ -41,7 +41,10 @@ public partial class TrafficPlaceDiscover : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         // By reference: a destroyed volume still leaves, and only tagged volumes were ever added.
-        int at = colliderList.FindIndex(c => ReferenceEquals(c, other));
+        int at = -1;
+        // A loop, not a capturing search: every vehicle leaving a block comes here.
+        for (int i = 0; i < colliderList.Count && at < 0; i++)
+            if (ReferenceEquals(colliderList[i], other)) at = i;
         if (at < 0) return;
         colliderList.RemoveAt(at);
         SearchBlock();

@@ -63,6 +63,18 @@ public class InvokeTests
     }
 
     [Fact]
+    public void Repeating_calls_make_no_garbage_once_running()
+    {
+        var callers = Enumerable.Range(0, 20).Select(_ => Make()).ToArray();
+        foreach (var c in callers) c.InvokeRepeating("Ping", 0f, 0.02f);
+        runtime.StepFrames(120, Frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        runtime.StepFrames(120, Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(callers, c => Assert.True(c.pings > 100));
+    }
+
+    [Fact]
     public void Timed_calls_stand_still_while_the_time_scale_is_zero()
     {
         var c = Make();

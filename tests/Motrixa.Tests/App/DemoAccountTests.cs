@@ -31,7 +31,7 @@ public sealed class DemoAccountTests : IAsyncLifetime
     public void The_shipped_asset_loads_whole()
     {
         Assert.Empty(problems);
-        Assert.Equal([UserType.FullDemo, UserType.LimitedDemo], demo.staticAccounts.Select(a => a.userType));
+        Assert.Equal([UserType.FullDemo, UserType.LimitedDemo, UserType.FullDemo], demo.staticAccounts.Select(a => a.userType));
         var identity = Assert.Single(demo.cfcVisualIdentities);
         Assert.NotNull(identity.splash);
         Assert.NotNull(identity.icon);

@@ -71,10 +71,11 @@ public static class WebTest
         GameObject.Build("WebService", g =>
         {
             client = g.AddComponent<WebServiceMotrixaImplementation>();
-            client.ApplySettings(new WebServiceSettings { estados = [new("PB", baseUrl)], requestTimeoutSeconds = timeout });
             client.staticUserContent = demo;
             client.storedLogin = login;
         });
+        // After its Awake, which takes the shipped settings' server table when the settings in use have one.
+        client.ApplySettings(new WebServiceSettings { estados = [new("PB", baseUrl)], requestTimeoutSeconds = timeout });
         client.SetEstado("PB");
         return client;
     }

@@ -36,7 +36,13 @@ public class MenuScreensTests : ExamTest
             storage = ExamFixture.Storage();
             stored?.Invoke(storage);
             DialogScreenFactory.Create();
-            ui.Frames(2);
+            // A guest of a state without a school server lands on the main menu without a request.
+            new LoginUser { login = "11144477735", password = "", estado = "AC" }.Save();
+            ui.Frames(3);
+            Assert.True(Shown(MenuScreenIds.screenMain), "a stored guest starts on the main menu");
+            Click("Teórico");
+            // What follows is about the exam's own events, not the start-up's funnel step.
+            sink.events.Clear();
         }
 
         public SimpleScreen Screen(string id) => MenuManager.Instance!.GetScreen(id)!;
@@ -51,7 +57,7 @@ public class MenuScreensTests : ExamTest
     public void A_discipline_is_stored_counted_and_opens_its_set_up()
     {
         var menu = new Menu(ExamFixture.Bank(("Mecanica", 45)));
-        Assert.True(menu.Shown(MenuScreenIds.screenLevelsTeorico), "the discipline choice opens first");
+        Assert.True(menu.Shown(MenuScreenIds.screenLevelsTeorico), "Teórico opens the discipline choice");
         menu.Click("Mecânica");
         Assert.Equal("Mecanica", menu.store.GetString("QUIZ_MODE"));
         Assert.True(menu.Shown(MenuScreenIds.screenConfigTeorico) && !menu.Shown(MenuScreenIds.screenLevelsTeorico));
@@ -62,10 +68,9 @@ public class MenuScreensTests : ExamTest
         Assert.True(menu.Shown(MenuScreenIds.screenLevelsTeorico));
         menu.Click("Simulado completo");
         Assert.Equal(("Completo", "LoadLevelCountTeorico{\"count\":2}"), (menu.Config.titlePanel.data.titlePanelText.text, menu.sink.events[4]));
-        // Back from the choice names the main screen, which this pack does not hold yet.
         menu.ui.ClickAt((RectTransform)menu.Config.titlePanel.data.backButton.transform);
         menu.Click("Voltar");
-        Assert.True(menu.Shown(MenuScreenIds.screenLevelsTeorico));
+        Assert.True(menu.Shown(MenuScreenIds.screenMain) && !menu.Shown(MenuScreenIds.screenLevelsTeorico), "back from the choice opens the main menu");
     }
 
     [Theory]
@@ -136,7 +141,7 @@ public class MenuScreensTests : ExamTest
 
         r.qtdadeRespostasCorretasMeioAmbiente = 1;
         menu.ui.ClickAt((RectTransform)EngineObject.FindObjectsByType<TitlePanel>().Single(t => t.gameObject.activeInHierarchy).data!.backButton!.transform);
-        Assert.True(menu.Shown(MenuScreenIds.screenLevelsTeorico), "back to the choice while there is no main screen");
+        Assert.True(menu.Shown(MenuScreenIds.screenMain), "back from the statistics opens the main menu");
         menu.Click("Estatísticas");
         Assert.Equal(("100%", "Perguntas: 1", s.colorAprovado), Read(row(Discipline.MeioAmbiente)));
     }

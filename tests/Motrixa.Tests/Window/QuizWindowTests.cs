@@ -30,11 +30,13 @@ public class QuizWindowTests : IDisposable
         Directory.Delete(folder, true);
     }
 
-    /// <summary>One run of the shell in a window, driven frame by frame by <paramref name="scenario"/>.</summary>
-    void RunShell(Func<Session, IEnumerable<int>> scenario)
+    void RunShell(Func<Session, IEnumerable<int>> scenario) => RunShell(folder, Home, scenario);
+
+    /// <summary>One run of the shell in a window over <paramref name="home"/>, driven frame by frame by <paramref name="scenario"/>.</summary>
+    internal static void RunShell(string folder, string home, Func<Session, IEnumerable<int>> scenario)
     {
         TrafficStatistics.ClearAll();
-        var boot = new AppBootstrap { HomeFolder = Home, MinLoadingTime = 0.3f, Seed = 7 };
+        var boot = new AppBootstrap { HomeFolder = home, MinLoadingTime = 0.3f, Seed = 7 };
         var runtime = boot.CreateRuntime();
         Analystics.Sink = JsonLinesAnalyticsSink.InCacheFolder();
         using var display = new VirtualDisplay(W, H);
@@ -61,6 +63,7 @@ public class QuizWindowTests : IDisposable
     [WindowFact]
     public void An_exam_taken_with_the_pointer_is_scored_reviewed_and_counted_after_a_restart()
     {
+        Accounts.StoredGuest.Seed(Home);
         RunShell(TakeExam);
         Assert.Contains("\"discipline\":\"Mecanica\"", File.ReadAllText(Path.Combine(UserFolders.CacheFolder, JsonLinesAnalyticsSink.FileName)));
 
@@ -77,9 +80,17 @@ public class QuizWindowTests : IDisposable
         Assert.True(DesktopRun.Count(shot, x0, y0, x1, y1, Green) > 40, "70% drawn green");
     }
 
+    /// <summary>A stored guest lands on the main menu, whose "Teórico" opens the discipline choice.</summary>
+    static IEnumerable<int> ToDisciplines(Session s)
+    {
+        foreach (var f in s.WaitScreen(MenuScreenIds.screenMain)) yield return f;
+        foreach (var f in s.Click(s.Find<Button>("Button Teórico"))) yield return f;
+        foreach (var f in s.WaitScreen(MenuScreenIds.screenLevelsTeorico)) yield return f;
+    }
+
     static IEnumerable<int> TakeExam(Session s)
     {
-        foreach (var f in s.WaitScreen(MenuScreenIds.screenLevelsTeorico)) yield return f;
+        foreach (var f in ToDisciplines(s)) yield return f;
         foreach (var f in s.Click(s.Find<Button>("Button Mecânica"))) yield return f;
         foreach (var f in s.WaitScreen(MenuScreenIds.screenConfigTeorico)) yield return f;
         var config = (ScreenConfigTeorico)MenuManager.Instance!.GetScreen(MenuScreenIds.screenConfigTeorico)!;
@@ -112,6 +123,8 @@ public class QuizWindowTests : IDisposable
         foreach (var f in s.Click(s.Find<Button>("Button Finalizar"))) yield return f;
         var dialog = DialogScreen.Instance!;
         Check(dialog.IsOpen && dialog.messageText!.text == "Falta responder 2 questões.\n\n\nDeseja finalizar?", $"dialog: {dialog.messageText?.text}");
+        // The app's dialog opens with a short scale animation: click once it stands still.
+        foreach (var f in s.WaitFor(() => ((DialogScreenMotrixa)dialog).windowRoot!.localScale.X >= 1f, "dialog still opening")) yield return f;
         s.Shot("quiz-dialog");
         foreach (var f in s.Click(dialog.yesButton!)) yield return f;
 
@@ -137,7 +150,7 @@ public class QuizWindowTests : IDisposable
 
     static IEnumerable<int> OpenStatistics(Session s, Action<ScreenEstatisticas, ImageResult> seen)
     {
-        foreach (var f in s.WaitScreen(MenuScreenIds.screenLevelsTeorico)) yield return f;
+        foreach (var f in ToDisciplines(s)) yield return f;
         foreach (var f in s.Click(s.Find<Button>("Button Estatísticas"))) yield return f;
         foreach (var f in s.WaitScreen(MenuScreenIds.screenEstatisticas)) yield return f;
         seen((ScreenEstatisticas)MenuManager.Instance!.GetScreen(MenuScreenIds.screenEstatisticas)!, s.Shot("statistics"));
@@ -207,6 +220,28 @@ public class QuizWindowTests : IDisposable
             var keep = Environment.GetEnvironmentVariable("MOTRIXA_SHOTS");
             if (!string.IsNullOrEmpty(keep)) File.Copy(path, Path.Combine(keep, name + ".png"), true);
             return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        }
+
+        /// <summary>Types the text with the X keyboard, then presses Return.</summary>
+        public IEnumerable<int> TypeLine(string text)
+        {
+            XDo("type", "--delay", "30", text);
+            for (int f = 0; f < 3; f++) yield return f;
+            // Held for some frames: a press and release between two polls would never be seen.
+            XDo("keydown", "Return");
+            for (int f = 0; f < 4; f++) yield return f;
+            XDo("keyup", "Return");
+            for (int f = 0; f < 4; f++) yield return f;
+        }
+
+        /// <summary>Frames until <paramref name="condition"/> holds, at most the frame cap.</summary>
+        public IEnumerable<int> WaitFor(Func<bool> condition, string what)
+        {
+            for (int f = 0; !condition(); f++)
+            {
+                if (f > FrameCap) throw new InvalidOperationException(what);
+                yield return f;
+            }
         }
 
         static void XDo(params string[] args)

@@ -6,8 +6,8 @@ using OrvPackages.SceneManager;
 namespace Motrixa.Tests.Window;
 
 /// <summary>
-/// The real program in a real window: the loading screen first, then the menu pack's discipline
-/// choice with its banner text and small 3D view where the engine says they are; host messages shown on top.
+/// The real program in a real window: the loading screen first, then (for a stored guest) the menu pack's main menu
+/// with its banner text and small 3D view where the engine says they are; host messages shown on top.
 /// </summary>
 public class StartScreenWindowTests : IDisposable
 {
@@ -33,6 +33,7 @@ public class StartScreenWindowTests : IDisposable
     [WindowFact]
     public void After_the_loading_time_the_main_menu_draws_text_and_3D_view_in_place()
     {
+        Accounts.StoredGuest.Seed(Path.Combine(folder, "home"));
         var img = DesktopRun.Screenshot(150, folder, "--min-loading", "0.5");
         Assert.Equal((DesktopRun.Width, DesktopRun.Height), (img.Width, img.Height));
 
@@ -56,7 +57,7 @@ public class StartScreenWindowTests : IDisposable
         Assert.True(white > 800, $"title text: {white} white pixels in the upper banner");
         Assert.True(yellow > 800, $"accented line: {yellow} yellow pixels in the lower banner");
 
-        // The 3D view is a panel beside the discipline choice: sky at its top, ground at its bottom, paper around it.
+        // The 3D view is a panel beside the main menu: sky at its top, ground at its bottom, paper around it.
         var view = MainMenuScene.ViewPanel;
         var sky = DesktopRun.Pixel(img, (int)view.x + 10, (int)view.y + 12);
         Assert.True(sky.b > 180 && sky.b > sky.r, $"sky expected at the top of the 3D view, found {sky}");
@@ -65,9 +66,9 @@ public class StartScreenWindowTests : IDisposable
         Color32 paper = OrvPackages.Traffic.ExamLayout.Paper;
         var left = DesktopRun.Pixel(img, 20, DesktopRun.Height - 20);
         Assert.True(Near(left, paper, 10), $"menu paper {paper} expected at the bottom left, found {left}");
-        // The discipline buttons' captions, white on blue.
+        // The main menu's buttons' captions, white on blue.
         int captions = DesktopRun.Count(img, 40, bannerBottom + 90, 830, bannerBottom + 374, White);
-        Assert.True(captions > 1500, $"discipline captions: {captions} white pixels");
+        Assert.True(captions > 1500, $"main menu captions: {captions} white pixels");
     }
 
     [WindowFact]

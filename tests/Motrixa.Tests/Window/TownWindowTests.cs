@@ -45,6 +45,8 @@ public class TownWindowTests : IDisposable
         var runtime = new EngineRuntime();
         runtime.Catalog.Add(new TownScene());
         var png = Path.Combine(folder, name + ".png");
+        var savedRandom = Rand.Source;
+        Rand.Source = new SeededRandom(1);
         using (new VirtualDisplay(W, H))
         using (var host = new WindowHost(runtime, new WindowOptions { Width = W, Height = H, MaxFrames = 20, ScreenshotPath = png, Silent = true }))
         {
@@ -53,9 +55,12 @@ public class TownWindowTests : IDisposable
             var (p, r) = pose(Junction);
             Camera.main!.GetComponent<CameraManager>()!.enabled = false;   // it would follow the learner's car
             HUDManager.Instance!.IsVisible = false;   // the belt prompt would cover the view
+            // These views check the painted town; a car parked over a line would hide it.
+            foreach (var traffic in EngineObject.FindObjectsByType<TownTraffic>()) traffic.gameObject.SetActive(false);
             Camera.main!.transform.SetPositionAndRotation(p, r);
             host.Run();
         }
+        Rand.Source = savedRandom;
         var keep = Environment.GetEnvironmentVariable("MOTRIXA_SHOTS");
         if (!string.IsNullOrEmpty(keep)) File.Copy(png, Path.Combine(keep, "town-" + name + ".png"), true);
         return new Shot(ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha), Camera.main!);
@@ -79,7 +84,8 @@ public class TownWindowTests : IDisposable
     /// <summary>The desktop's screenshot of the town pack, read through the camera of the same scene built here headless.</summary>
     Shot Desktop()
     {
-        var run = DesktopRun.Run(90, folder, "--pack", "TownPack", "--min-loading", "0");
+        // Seeded, so the traffic stands where the checked spots stay clear.
+        var run = DesktopRun.Run(90, folder, "--pack", "TownPack", "--min-loading", "0", "--seed", "1");
         Assert.Contains("Baked in ", run.Log);
         var keep = Environment.GetEnvironmentVariable("MOTRIXA_SHOTS");
         if (!string.IsNullOrEmpty(keep)) File.Copy(Path.Combine(folder, "out.png"), Path.Combine(keep, "town-above.png"), true);

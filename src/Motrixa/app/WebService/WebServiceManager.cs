@@ -45,7 +45,9 @@ public class WebServiceManager : SingletonBehaviour<WebServiceManager>
     /// The desktop has no telephony id: the installation's identifier stands in for it, hashed
     /// like the device id.
     /// </summary>
-    public string GenerateDeviceUniqueIdentifier()
+    public string GenerateDeviceUniqueIdentifier() => DeviceUniqueIdentifier();
+
+    public static string DeviceUniqueIdentifier()
     {
         string id;
         try { id = DeviceIdentifier.Get(); }

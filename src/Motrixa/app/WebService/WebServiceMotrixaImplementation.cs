@@ -13,18 +13,10 @@ public partial class WebServiceMotrixaImplementation : WebServiceImplementation,
         public string baseURL = "";
     }
 
-    static WebServiceMotrixaImplementation? instance;
+    static SceneSingletonCache<WebServiceMotrixaImplementation> instance;
 
-    /// <summary>The cached client while alive, else the first active one in the loaded scenes.</summary>
-    public static WebServiceMotrixaImplementation? Instance
-    {
-        get
-        {
-            if (instance != null && instance.IsAlive) return instance;
-            instance = FindFirstObjectByType<WebServiceMotrixaImplementation>();
-            return instance;
-        }
-    }
+    /// <summary>The cached one while alive, else the first active one in the loaded scenes.</summary>
+    public static WebServiceMotrixaImplementation? Instance => instance.Get();
 
     public string privacyPolicyURL = "";
     public string motrixaMainSiteURL = "";
@@ -56,7 +48,6 @@ public partial class WebServiceMotrixaImplementation : WebServiceImplementation,
 
     protected override void Awake()
     {
-        instance ??= this;
         // The deployment's server table and links come from the settings file when it has them.
         if (Motor.Settings.Current.HasSection("webService"))
             ApplySettings(Motor.Settings.Current.Get<WebServiceSettings>("webService"));

@@ -12,8 +12,8 @@ public class ScreenLevelsTeorico : SimpleScreen
     /// <summary>Bound to the discipline buttons, each passing a member name of the disciplines.</summary>
     public void OnClickDiscipline(string discipline)
     {
-        Analystics.LoadLevelTeorico();
-        Analystics.LoadTeoricoDiscipline(discipline);
+        MotrixaAnalyticsManager.Instance?.LoadLevelTeorico();
+        MotrixaAnalyticsManager.Instance?.LoadTeoricoDiscipline(discipline);
         var storage = StorageManager.Instance;
         if (storage == null) Debug.LogError("Menu: no storage to keep the exam mode");
         else storage.Save(MotrixaConstants.StorageKeys.QuizMode, discipline);

@@ -84,6 +84,7 @@ public partial class NPCVehicleDriverWaypoint
             if (waypointDestino.options.Count == 0)
             {
                 SetWaypoint(ref waypointDestino, null);
+                SpeedMPS = 0f;
                 break;
             }
             SetWaypoint();

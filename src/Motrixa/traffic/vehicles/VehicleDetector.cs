@@ -24,12 +24,17 @@ public class VehicleDetector : Behaviour
 
     static GameObject Candidate(Collider other) => other.attachedRigidbody != null ? other.attachedRigidbody.gameObject : other.gameObject;
 
+    /// <summary>The vehicle a collider belongs to, when its tag is accepted.</summary>
+    Vehicle? Accepted(Collider other)
+    {
+        if (other == null) return null;
+        var go = Candidate(other);
+        return IsValidTag(go) ? go.GetComponent<Vehicle>() : null;
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other == null) return;
-        var go = Candidate(other);
-        if (!IsValidTag(go)) return;
-        var vehicle = go.GetComponent<Vehicle>();
+        var vehicle = Accepted(other);
         if (vehicle == null) return;
         int at = IndexOf(vehicle);
         if (at >= 0) { inside[at]++; return; }
@@ -39,10 +44,7 @@ public class VehicleDetector : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other == null) return;
-        var go = Candidate(other);
-        if (!IsValidTag(go)) return;
-        var vehicle = go.GetComponent<Vehicle>();
+        var vehicle = Accepted(other);
         if (vehicle == null) return;
         int at = IndexOf(vehicle);
         if (at < 0) return;

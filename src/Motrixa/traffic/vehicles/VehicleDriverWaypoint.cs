@@ -25,11 +25,12 @@ public partial class VehicleDriverWaypoint : VehicleDriver
     public float deacceleration = 10f;
     /// <summary>How far right of a two-way lane's centre to keep, so vehicles meeting on it pass each other.</summary>
     public float keepRight;
-    public List<WantedSpeed> _wantedSpeeds = new();
+    // Work lists sized for a long look ahead, so steady passes never grow them.
+    public List<WantedSpeed> _wantedSpeeds = new(32);
     public float raycastDistance;
-    public List<VehicleRaycaster.PositionDirection> tempRays = new();
-    public List<Vector3> tempStraightWays = new();
-    public List<VehicleRaycaster.PositionDirection> tempRays3 = new();
+    public List<VehicleRaycaster.PositionDirection> tempRays = new(32);
+    public List<Vector3> tempStraightWays = new(32);
+    public List<VehicleRaycaster.PositionDirection> tempRays3 = new(96);
 
     // Whether the two slots' counts are held on the waypoints: only while the driver is switched on,
     // so a driver switched off or destroyed leaves no count behind.

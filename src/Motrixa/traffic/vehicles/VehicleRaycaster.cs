@@ -24,15 +24,15 @@ public partial class VehicleRaycaster : MyBehaviour
 
     public float radius = 1f;
     public LayerMask raycastLayer = Physics.DefaultRaycastLayers;
-    public List<SpeedReductor> speedReductors = new();
-    public List<Obstacle> obstacles = new();
+    public List<SpeedReductor> speedReductors = new(8);
+    public List<Obstacle> obstacles = new(32);
     public Transform? eixoA;
     public BoxCollider? colliderToPoint;
     public Vehicle? vehicle;
-    public List<RaycastHit> tempHits = new();
-    public List<PositionDirection> gizmoRays = new();
-    public List<Vector3> gizmoPoints = new();
-    public List<PositionDirection> tempRays = new();
+    public List<RaycastHit> tempHits = new(64);
+    public List<PositionDirection> gizmoRays = new(96);
+    public List<Vector3> gizmoPoints = new(64);
+    public List<PositionDirection> tempRays = new(3);
     public readonly RaycastHit[] hitResult = new RaycastHit[HitBufferSize];
     public bool debugA;
     public int stopCount;
