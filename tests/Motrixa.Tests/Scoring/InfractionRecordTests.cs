@@ -187,6 +187,20 @@ public class InfractionRecordTests
     }
 
     [Theory]
+    [InlineData("SINAL_VERMELHO", "Gravissima")]
+    [InlineData("ESTANCAR", "Erro")]
+    [InlineData("ATROPELAMENTO", null)]       // no row in this table
+    [InlineData("sinal_vermelho", null)]
+    [InlineData("8", null)]
+    public void Analytics_read_a_kinds_gravity_by_its_exact_name(string kind, string? gravity)
+    {
+        using var rig = new ScoringRig();
+        MotrixaAnalyticsManager.gravityLookup = rig.Record;
+        try { Assert.Equal(gravity, MotrixaAnalyticsManager.gravityLookup.GravityOf(kind)); }
+        finally { MotrixaAnalyticsManager.gravityLookup = null; }
+    }
+
+    [Theory]
     [InlineData(InfractionGravityEnum.Erro, "Erro")]
     [InlineData(InfractionGravityEnum.Media, "Média")]
     [InlineData(InfractionGravityEnum.Gravissima, "Gravíssima")]

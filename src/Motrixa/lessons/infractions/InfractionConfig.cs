@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Motor;
 
 namespace OrvPackages.Traffic;
 
@@ -25,14 +24,10 @@ public sealed class InfractionConfig
     /// <summary>The shipped table; null (logged) when it is missing or does not read.</summary>
     public static InfractionConfig? Load(string assetName = AssetName)
     {
-        var text = Resources.LoadText(assetName);
-        if (text == null)
-        {
-            Debug.LogError($"{assetName}.json: no infraction table; infractions are not counted and no exam starts");
-            return null;
-        }
+        var text = TableJson.ReadAsset(assetName, "no infraction table; infractions are not counted and no exam starts");
+        if (text == null) return null;
         var config = Parse(text, assetName + ".json", out var problems);
-        foreach (var p in problems) Debug.LogError(p);
+        TableJson.Log(problems);
         return config;
     }
 

@@ -8,7 +8,7 @@ namespace OrvPackages.Traffic;
 /// before only extends that episode. Each counted infraction is announced synchronously, before the
 /// summary counts it.
 /// </summary>
-public sealed partial class InfractionManager : SingletonBehaviour<InfractionManager>
+public sealed partial class InfractionManager : SingletonBehaviour<InfractionManager>, IInfractionGravityLookup
 {
     public delegate void NewInfraction(InfractionEnum infraction);
 
@@ -94,6 +94,11 @@ public sealed partial class InfractionManager : SingletonBehaviour<InfractionMan
         infList != null && infList.TryGetValue(infEnum, out var row) ? row : null;
 
     public InfractionsResume GetResume() => resume;
+
+    /// <summary>The gravity's member name of a kind named exactly as declared; null for a name or kind without a row.</summary>
+    public string? GravityOf(string kindName) =>
+        Enum.GetNames<InfractionEnum>().Contains(kindName) && GetInfraction(Enum.Parse<InfractionEnum>(kindName)) is { } row
+            ? row.gravity.ToString() : null;
 
     /// <summary>One line per counted kind, in the order of first count; a new list each call.</summary>
     public List<InfractionDetails> GetInfractionsDetails()

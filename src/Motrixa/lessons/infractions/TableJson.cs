@@ -7,6 +7,20 @@ static class TableJson
 {
     public static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+    /// <summary>The text of a table asset; null, with a line naming the file and what follows, when it is missing.</summary>
+    public static string? ReadAsset(string assetName, string whenMissing)
+    {
+        var text = Motor.Resources.LoadText(assetName);
+        if (text == null) Motor.Debug.LogError($"{assetName}.json: {whenMissing}");
+        return text;
+    }
+
+    /// <summary>Logs every problem a parse found.</summary>
+    public static void Log(List<string> problems)
+    {
+        foreach (var p in problems) Motor.Debug.LogError(p);
+    }
+
     public static bool TryGetList(JsonElement root, string key, string source, List<string> problems, out JsonElement list)
     {
         list = default;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Motor;
 
 namespace OrvPackages.Traffic;
 
@@ -17,14 +16,10 @@ public sealed class PenaltyConfig
     /// <summary>The shipped table; an empty one (logged) when it is missing or does not read, so kinds cost their gravity.</summary>
     public static PenaltyConfig Load(string assetName = AssetName)
     {
-        var text = Resources.LoadText(assetName);
-        if (text == null)
-        {
-            Debug.LogError($"{assetName}.json: no penalty table; every infraction costs its gravity");
-            return new PenaltyConfig();
-        }
+        var text = TableJson.ReadAsset(assetName, "no penalty table; every infraction costs its gravity");
+        if (text == null) return new PenaltyConfig();
         var config = Parse(text, assetName + ".json", out var problems);
-        foreach (var p in problems) Debug.LogError(p);
+        TableJson.Log(problems);
         return config;
     }
 
