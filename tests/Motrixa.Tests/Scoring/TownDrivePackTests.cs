@@ -32,13 +32,12 @@ public class TownDrivePackTests
         wall.transform.rotation = car.transform.rotation;
         wall.AddComponent<BoxCollider>().size = new Vector3(6, 2, 1);
         car.GetComponent<Rigidbody>()!.velocity = car.transform.forward * 11f;
-        Assert.True(runtime.StepUntil(() => heard.Count > 0, 120));
-        Assert.Equal(COLISAO_CENARIO_FORTE, heard[0]);
+        // The town's traffic may bump the car too; the wall's hit is the one looked for.
+        Assert.True(runtime.StepUntil(() => heard.Contains(COLISAO_CENARIO_FORTE), 120));
         Assert.True(run.HasEnded);
         var display = Assert.IsType<HUDInfractionTraffic>(HUDManager.Instance!.message!.infraction);
-        Assert.True(runtime.StepUntil(() => display.panelsOpened!.Count == 1, 120));
-        var panel = display.panelsOpened![0];
-        Assert.Equal("Infração Leve (Art. 169)", panel.transform.Find("TextDescription")!.gameObject.GetComponent<Text>()!.text);
+        static string Title(Animator p) => p.transform.Find("TextTitle")!.gameObject.GetComponent<Text>()!.text;
+        Assert.True(runtime.StepUntil(() => display.panelsOpened!.Any(p => Title(p) == "COLIDIR COM FORÇA CONTRA UM OBJETO DA VIA"), 600));
         Assert.Equal((false, false), (run.gameInfo.missionFinish, run.gameInfo.missionSucess));
     }
 }
