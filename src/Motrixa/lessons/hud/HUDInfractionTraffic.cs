@@ -17,15 +17,25 @@ public class HUDInfractionTraffic : HUDInfraction
     public List<Animator>? panelsClosed;
     public List<Animator>? panelsOpened;
     public List<Animator>? panelsTitle;
-    public List<InfractionEnum> newInfractions = new();
+    public List<InfractionEnum> newInfractions = new(8);
     public float secondsOpen = 1f;
 
     InfractionManager? record;
+    // Panels between a trigger and the state it leads to, checked each frame.
+    readonly List<Animator> toTitle = new(4), toClosed = new(4);
+    Animator? opening;
+    // The waits are made once, so an announcement allocates nothing.
+    WaitUntil? hasNew, hasClosed, hasTitle, noneOpened, openDone, hasOpened;
+    WaitForSeconds? stayOpen;
+    readonly Dictionary<InfractionEnum, (string title, string description, Color? strip)> texts = new();
 
     protected override void Start()
     {
         record = InfractionManager.Instance;
-        if (record != null) record.OnNewInfraction += NewInfractionEvent;
+        if (record == null) return;
+        record.OnNewInfraction += NewInfractionEvent;
+        foreach (var kind in Enum.GetValues<InfractionEnum>())
+            if (record.GetInfraction(kind) is { } row) texts[kind] = Texts(row);
     }
 
     protected override void OnDestroy()
@@ -38,15 +48,52 @@ public class HUDInfractionTraffic : HUDInfraction
     protected override void OnEnable()
     {
         panelsClosed = new List<Animator>(panels);
-        (panelsOpened ??= new()).Clear();
-        (panelsTitle ??= new()).Clear();
-        foreach (var p in panels) p.Play(AnimStateClosed);
+        (panelsOpened ??= new(panels.Count)).Clear();
+        (panelsTitle ??= new(panels.Count)).Clear();
+        toTitle.Clear();
+        toClosed.Clear();
+        opening = null;
+        foreach (var p in panels)
+        {
+            p.Play(AnimStateClosed);
+            parts[p] = (Part<Text>(p, "TextTitle"), Part<Text>(p, "TextDescription"), Part<Image>(p, "Color"));
+        }
+        hasNew ??= new WaitUntil(() => newInfractions.Count > 0);
+        hasClosed ??= new WaitUntil(() => panelsClosed!.Count > 0);
+        hasTitle ??= new WaitUntil(() => panelsTitle!.Count > 0);
+        noneOpened ??= new WaitUntil(() => panelsOpened!.Count == 0);
+        openDone ??= new WaitUntil(() => opening == null);
+        hasOpened ??= new WaitUntil(() => panelsOpened!.Count > 0);
+        if (stayOpen == null || stayOpen.Seconds != secondsOpen) stayOpen = new WaitForSeconds(secondsOpen);
         StartCoroutine(InfToTitleCR());
         StartCoroutine(TitleToOpenCR());
         StartCoroutine(OpenToCloseCR());
     }
 
     protected override void OnDisable() => StopAllCoroutines();
+
+    protected override void Update()
+    {
+        for (int i = toTitle.Count - 1; i >= 0; i--)
+        {
+            if (!toTitle[i].IsInState(AnimStateTitle)) continue;
+            panelsTitle!.Add(toTitle[i]);
+            toTitle.RemoveAt(i);
+        }
+        if (opening != null && opening.IsInState(AnimStateOpened))
+        {
+            panelsOpened!.Add(opening);
+            opening = null;
+        }
+        for (int i = toClosed.Count - 1; i >= 0; i--)
+        {
+            var panel = toClosed[i];
+            if (!panel.IsInState(AnimStateClosed)) continue;
+            toClosed.RemoveAt(i);
+            panel.transform.SetAsLastSibling();
+            panelsClosed!.Add(panel);
+        }
+    }
 
     public void NewInfractionEvent(InfractionEnum inf) => newInfractions.Add(inf);
 
@@ -73,73 +120,69 @@ public class HUDInfractionTraffic : HUDInfraction
 
     public void FillInfo(Animator panel, InfractionEnum infEnum)
     {
-        var row = (record ?? InfractionManager.Instance)?.GetInfraction(infEnum);
-        if (row == null) return;
-        if (panel.transform.Find("TextTitle")?.gameObject.GetComponent<Text>() is { } title) title.text = row.name.ToUpperInvariant();
+        if (!texts.TryGetValue(infEnum, out var t))
+        {
+            var row = (record ?? InfractionManager.Instance)?.GetInfraction(infEnum);
+            if (row == null) return;
+            texts[infEnum] = t = Texts(row);
+        }
+        if (!parts.TryGetValue(panel, out var p))
+            parts[panel] = p = (Part<Text>(panel, "TextTitle"), Part<Text>(panel, "TextDescription"), Part<Image>(panel, "Color"));
+        if (p.title != null) p.title.text = t.title;
+        if (p.description != null) p.description.text = t.description;
+        if (t.strip is { } c && p.strip != null) p.strip.color = c;
+    }
+
+    readonly Dictionary<Animator, (Text? title, Text? description, Image? strip)> parts = new();
+
+    static T? Part<T>(Animator panel, string child) where T : class => panel.transform.Find(child)?.gameObject.GetComponent<T>();
+
+    static (string, string, Color?) Texts(Infraction row)
+    {
         var gravity = GetGravityName(row.gravity);
-        if (panel.transform.Find("TextDescription")?.gameObject.GetComponent<Text>() is { } description)
-            description.text = row.rule.Length > 0 ? $"{gravity} (Art. {row.rule})" : gravity;
-        if (GravityColor(row.gravity) is { } c && panel.transform.Find("Color")?.gameObject.GetComponent<Image>() is { } strip) strip.color = c;
+        return (row.name.ToUpperInvariant(), row.rule.Length > 0 ? $"{gravity} (Art. {row.rule})" : gravity, GravityColor(row.gravity));
     }
 
     IEnumerator InfToTitleCR()
     {
         while (true)
         {
-            yield return new WaitUntil(() => newInfractions.Count > 0);
+            yield return hasNew;
             var kind = newInfractions[0];
             newInfractions.RemoveAt(0);
-            yield return new WaitUntil(() => panelsClosed!.Count > 0);
+            yield return hasClosed;
             var panel = panelsClosed![0];
             FillInfo(panel, kind);
             panelsClosed.RemoveAt(0);
-            StartCoroutine(SetTitleCR(panel));
+            panel.SetTrigger(AnimTriggerTitle);
+            toTitle.Add(panel);
         }
-    }
-
-    IEnumerator SetTitleCR(Animator panel)
-    {
-        panel.SetTrigger(AnimTriggerTitle);
-        yield return new WaitUntil(() => panel.IsInState(AnimStateTitle));
-        panelsTitle!.Add(panel);
     }
 
     IEnumerator TitleToOpenCR()
     {
         while (true)
         {
-            yield return new WaitUntil(() => panelsTitle!.Count > 0);
+            yield return hasTitle;
             var panel = panelsTitle![0];
-            yield return new WaitUntil(() => panelsOpened!.Count == 0);
+            yield return noneOpened;
             panelsTitle.Remove(panel);
-            yield return SetOpenCR(panel);
+            opening = panel;
+            panel.SetTrigger(AnimTriggerOpen);
+            yield return openDone;
         }
-    }
-
-    IEnumerator SetOpenCR(Animator panel)
-    {
-        panel.SetTrigger(AnimTriggerOpen);
-        yield return new WaitUntil(() => panel.IsInState(AnimStateOpened));
-        panelsOpened!.Add(panel);
     }
 
     IEnumerator OpenToCloseCR()
     {
         while (true)
         {
-            yield return new WaitUntil(() => panelsOpened!.Count > 0);
+            yield return hasOpened;
             var panel = panelsOpened![0];
-            yield return new WaitForSeconds(secondsOpen);
+            yield return stayOpen;
             panelsOpened.Remove(panel);
-            StartCoroutine(SetCloseCR(panel));
+            panel.SetTrigger(AnimTriggerClose);
+            toClosed.Add(panel);
         }
-    }
-
-    IEnumerator SetCloseCR(Animator panel)
-    {
-        panel.SetTrigger(AnimTriggerClose);
-        yield return new WaitUntil(() => panel.IsInState(AnimStateClosed));
-        panel.transform.SetAsLastSibling();
-        panelsClosed!.Add(panel);
     }
 }

@@ -23,9 +23,9 @@ public sealed partial class InfractionManager : SingletonBehaviour<InfractionMan
     public const float RepeatWindow = 2f;
 
     public event NewInfraction? OnNewInfraction;
-    public List<InfractionTime> infractions = new();
+    public List<InfractionTime> infractions = new(8);
     /// <summary>Counts per kind, in the order the kinds were first counted.</summary>
-    public readonly OrderedDictionary<InfractionEnum, int> my_infractions = new();
+    public readonly OrderedDictionary<InfractionEnum, int> my_infractions = new(64);
     public List<InfractionEnum> ignoreInfractions = new();
     public bool ignoreAllInfractions;
     public InfractionsResume resume;
