@@ -37,6 +37,7 @@ public sealed class TownScene : ISceneDefinition
         TownMoto.Install(junction, learner);
         TownPopulation.Install(rig, traffic, learner.car!);
         TownLessons.Install(HUDManager.Instance);
+        TownDrivingRun.Install(learner.car);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);

@@ -46,13 +46,13 @@ public class TrafficStatisticsTests : ExamTest
         var r = TrafficStatistics.Instance;
         r.qtdadeRespostasCorretasMecanica = 7;
         r.tempoMinimoProvaCompleto = 612.25f;
-        r.infractionsOito = [new Infraction { name = "Avançar o sinal", infEnum = 12, gravity = 4, rule = "Art. 208" }];
+        r.infractionsOito = [new Infraction { name = "Avançar o sinal", infEnum = InfractionEnum.COLISAO_VEICULO, gravity = InfractionGravityEnum.Gravissima, rule = "208" }];
         r.Save();
         TrafficStatistics.ClearAll();
         var back = TrafficStatistics.Instance;
         Assert.NotSame(r, back);
         Assert.Equal(r.ToJson(), back.ToJson());
-        Assert.Equal(12, back.infractionsOito!.Single().infEnum);
+        Assert.Equal(InfractionEnum.COLISAO_VEICULO, back.infractionsOito!.Single().infEnum);
         Assert.Equal(7, back.QtdadeRespostasCorretas(Discipline.Mecanica));
     }
 
