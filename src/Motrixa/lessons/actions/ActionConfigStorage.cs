@@ -7,7 +7,7 @@ namespace OrvPackages.Traffic;
 public sealed class ActionConfigStorage : IAction
 {
     /// <summary>Scripts may only write keys that begin with this, never the login, statistics or settings.</summary>
-    public const string KeyPrefix = "script.";
+    public const string KeyPrefix = LessonScripts.StoragePrefix;
 
     public string key = "";
     public bool value;
