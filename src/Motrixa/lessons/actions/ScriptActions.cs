@@ -16,6 +16,7 @@ static class ScriptActions
         DataAction.Register(A.ConfigInputVehicle, () => new ActionConfigInput());
         DataAction.Register(A.Fade, () => new ActionFade());
         DataAction.Register(A.EndMission, () => new ActionEndMission());
+        DataAction.Register(A.ConfigHud, () => new ActionConfigHud());
         DataAction.Register(A.StartMission, () => new ActionStartMission());
         DataAction.Register(A.ActiveDeactive, () => new ActionActiveDeactive());
         DataAction.Register(A.LoadPack, () => new ActionLoadPack());
