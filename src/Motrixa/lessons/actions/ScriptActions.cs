@@ -24,6 +24,7 @@ static class ScriptActions
         DataAction.Register(A.AddInfraction, () => new ActionAddInfraction());
         DataAction.Register(A.ConfigMinigame, () => new ActionMinigameConfig());
         DataAction.Register(A.ConfigStorage, () => new ActionConfigStorage());
+        DataAction.Register(A.ConfigCity, () => new ActionConfigCity());
         DataAction.Register(A.AudioSource, () => new ActionAudioSource());
         DataAction.Register(A.ControlPointClick, () => new ActionControlPointClick());
         DataAction.Register(A.Vibrate, () => new ActionVibrate());
