@@ -18,7 +18,9 @@ static class ScriptActions
         DataAction.Register(A.EndMission, () => new ActionEndMission());
         DataAction.Register(A.ConfigHud, () => new ActionConfigHud());
         DataAction.Register(A.StartMission, () => new ActionStartMission());
+        DataAction.Register(A.ConfigPlayer, () => new ActionConfigPlayer());
         DataAction.Register(A.ActiveDeactive, () => new ActionActiveDeactive());
+        DataAction.Register(A.ConfigDriver, () => new ActionConfigDriver());
         DataAction.Register(A.LoadPack, () => new ActionLoadPack());
         DataAction.Register(A.EndPlacedMission, () => new ActionEndPlacedMission());
         DataAction.Register(A.AddInfraction, () => new ActionAddInfraction());
