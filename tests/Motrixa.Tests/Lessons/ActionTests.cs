@@ -131,4 +131,51 @@ public class ActionTests
         f.Step();
         Assert.Equal([(number, value, simulate)], f.Controls.overrides);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]    // with both guides on the object only the first one measures
+    public void The_guide_stands_level_with_the_car_and_its_moving_line_follows_the_sideways_offset(bool both)
+    {
+        AlignmentGuide guide = null!;
+        AlignmentGuideLineRenderer? second = null;
+        var f = new LessonFixture(LessonFixture.Mission("""
+            { "idName": "A", "stepIdentifier": 1, "actions": [ { "type": "AlignmentGuide", "target": "h.carro", "position": "h.vaga", "alignmentObj": "h.guia" } ] }
+            """, """ "objects": { "vaga": "Pista/Vaga", "carro": "Pista/Carro", "guia": "Pista/Ramo" }, """), l =>
+        {
+            var node = l.Node("Ramo");
+            guide = node.AddComponent<AlignmentGuide>();
+            guide.fixedLine = new GameObject("Fixa").AddComponent<PixelLineRenderer>();
+            guide.moveLine = new GameObject("Movel").AddComponent<PixelLineRenderer>();
+            guide.fixedLine.transform.SetParent(node.transform, false);
+            guide.moveLine.transform.SetParent(node.transform, false);
+            if (both) second = node.AddComponent<AlignmentGuideLineRenderer>();
+            node.SetActive(false);
+            l.Node("Vaga").transform.SetPositionAndRotation(new Vector3(2, 0, 5), Quaternion.Identity);
+            l.Node("Carro").transform.position = new Vector3(2.4f, 0.3f, 11);
+        }).Started();
+        f.Step(2);
+        Assert.True(f.Node("Ramo").activeSelf);
+        Assert.Equal(new Vector3(2, 0.3f, 5), f.Node("Ramo").transform.position);
+        Assert.Equal(6f, guide.fixedLine!.length, 4);
+        Assert.Equal(6f, guide.moveLine!.length, 4);
+        Assert.Equal(0.4f, guide.moveLine.transform.localPosition.X, 4);
+        Assert.Equal(0f, guide.fixedLine.transform.localPosition.X);
+        Assert.Null(second?.target);
+    }
+
+    [Fact]
+    public void A_guide_object_without_a_guide_is_logged()
+    {
+        var lines = new List<string>();
+        void Listen(string text, string _, LogType __) => lines.Add(text);
+        Debug.logMessageReceivedThreaded += Listen;
+        try
+        {
+            var f = new LessonFixture(LessonFixture.Mission("""{ "idName": "A", "stepIdentifier": 1 }""", """ "objects": { "vaga": "Pista/Vaga", "guia": "Pista/Ramo" }, """)).Started();
+            Carry(Make(new DataAction { type = A.AlignmentGuide, stringValue = "player", transformValue = "h.vaga", stringValue2 = "h.guia" })).SetActive(true);
+            Assert.Contains("aligner is null", lines);
+        }
+        finally { Debug.logMessageReceivedThreaded -= Listen; }
+    }
 }

@@ -30,5 +30,9 @@ static class ScriptActions
         DataAction.Register(A.AudioSource, () => new ActionAudioSource());
         DataAction.Register(A.ControlPointClick, () => new ActionControlPointClick());
         DataAction.Register(A.Vibrate, () => new ActionVibrate());
+        DataAction.Register(A.ConfigCamera, () => new ActionConfigCamera());
+        DataAction.Register(A.AlignmentGuide, () => new ActionAlignmentGuide());
+        DataAction.Register(A.ConfigPedestrian, () => new ActionConfigPedestrian());
+        DataAction.Register(A.ConfigNPCVehicle, () => new ActionConfigNPCVechicle());
     }
 }
