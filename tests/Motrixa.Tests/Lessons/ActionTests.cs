@@ -28,11 +28,14 @@ public class ActionTests
     }
 
     [Fact]
-    public void Every_tag_with_a_class_reports_its_slot_captions_in_table_order()
+    public void Every_tag_has_a_class_that_reports_its_slot_captions_in_table_order()
     {
         foreach (A tag in Enum.GetValues<A>())
-            if (DataAction.ConvertEnumToAction(tag) is { } action)
-                Assert.Equal(ScriptSlots.Of(tag).Select(s => s.caption), action.getNames().Select(n => n.label));
+        {
+            var action = DataAction.ConvertEnumToAction(tag);
+            Assert.True(action != null, $"{tag} has no class");
+            Assert.Equal(ScriptSlots.Of(tag).Select(s => s.caption), action!.getNames().Select(n => n.label));
+        }
     }
 
     [Fact]

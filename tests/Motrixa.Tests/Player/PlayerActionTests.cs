@@ -67,4 +67,18 @@ public sealed class PlayerActionTests : IDisposable
         Assert.Null(pilot.waypointDestino);   // the nearest waypoint has no reference point here
         Assert.Same(pilot.waypointDestino, pilot.waypointOrigem);
     }
+
+    [Theory]
+    [InlineData("cima", true, 3)]        // not an object: read as a configuration of the current target
+    [InlineData("cima", false, 3)]
+    [InlineData("h.carro", true, 0)]     // an object id the scene has no runner to resolve, and no configuration
+    public void ConfigCamera_picks_the_current_target_configuration_when_the_id_names_no_target(string id, bool changeTarget, int position)
+    {
+        var cameras = new GameObject("Cameras").AddComponent<CameraManager>();
+        cameras.CameraTarget = CameraContent.Car(y.car.gameObject);
+        y.Frames(1);
+        Enable(new DataAction { type = A.ConfigCamera, enumValue = 0, stringValue = id, boolValue = changeTarget });
+        Assert.Equal(position, cameras.atualCamPosition);
+        Assert.Same(y.car.GetComponent<CameraTarget>(), cameras.CameraTarget);
+    }
 }
