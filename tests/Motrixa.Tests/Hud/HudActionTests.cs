@@ -7,15 +7,8 @@ namespace Motrixa.Tests.Hud;
 
 public class HudActionTests
 {
-    static void Enable(int id, bool visible, bool alert = false)
-    {
-        var action = DataAction.ConvertEnumToAction(A.ConfigHud)!;
-        action.Create(new DataAction { type = A.ConfigHud, enumValue = id, boolValue = visible, boolValue2 = alert });
-        var holder = new GameObject("Acao");
-        holder.SetActive(false);
-        holder.AddComponent<ActionExecuter>().action = action;
-        holder.SetActive(true);
-    }
+    static void Enable(int id, bool visible, bool alert = false) =>
+        Lessons.ActionRun.Enable(new DataAction { type = A.ConfigHud, enumValue = id, boolValue = visible, boolValue2 = alert });
 
     [Fact]
     public void Hiding_the_phone_with_its_alert_on_still_starts_the_alert()

@@ -9,23 +9,8 @@ public class ActionTests
 {
     const string Objects = """ "objects": { "vaga": "Pista/Vaga", "ramo": "Pista/Ramo", "boneco": "Pista/Boneco" }, """;
 
-    /// <summary>The action of the tag, made by the factory and created from the record.</summary>
-    static IAction Make(DataAction record)
-    {
-        var action = DataAction.ConvertEnumToAction(record.type);
-        Assert.NotNull(action);
-        action!.Create(record);
-        return action;
-    }
-
-    /// <summary>An action on its own executer object, so toggling the object runs its hooks as a step does.</summary>
-    static GameObject Carry(IAction action)
-    {
-        var holder = new GameObject("Acao");
-        holder.SetActive(false);
-        holder.AddComponent<ActionExecuter>().action = action;
-        return holder;
-    }
+    static IAction Make(DataAction record) => ActionRun.Make(record);
+    static GameObject Carry(IAction action) => ActionRun.Carry(action);
 
     [Fact]
     public void Every_tag_has_a_class_that_reports_its_slot_captions_in_table_order()
@@ -63,17 +48,11 @@ public class ActionTests
     [Fact]
     public void PutObjectAt_without_an_object_logs_and_moves_nothing()
     {
-        var lines = new List<string>();
-        void Listen(string text, string _, LogType __) => lines.Add(text);
-        Debug.logMessageReceivedThreaded += Listen;
-        try
-        {
-            var f = new LessonFixture(LessonFixture.Mission("""{ "idName": "A", "stepIdentifier": 1 }""", Objects)).Started();
-            Carry(Make(new DataAction { type = A.PutObjectAt, transformValue = "h.vaga", stringValue = "h.nada" })).SetActive(true);
-            Assert.Contains("ActionPutObjectAt - gameObj eh nulo", lines);
-            Assert.Equal(0f, f.Controls.rawBrake);
-        }
-        finally { Debug.logMessageReceivedThreaded -= Listen; }
+        using var log = new LogLines();
+        var f = new LessonFixture(LessonFixture.Mission("""{ "idName": "A", "stepIdentifier": 1 }""", Objects)).Started();
+        Carry(Make(new DataAction { type = A.PutObjectAt, transformValue = "h.vaga", stringValue = "h.nada" })).SetActive(true);
+        Assert.Contains("ActionPutObjectAt - gameObj eh nulo", log.All);
+        Assert.Equal(0f, f.Controls.rawBrake);
     }
 
     [Theory]
@@ -170,15 +149,9 @@ public class ActionTests
     [Fact]
     public void A_guide_object_without_a_guide_is_logged()
     {
-        var lines = new List<string>();
-        void Listen(string text, string _, LogType __) => lines.Add(text);
-        Debug.logMessageReceivedThreaded += Listen;
-        try
-        {
-            var f = new LessonFixture(LessonFixture.Mission("""{ "idName": "A", "stepIdentifier": 1 }""", """ "objects": { "vaga": "Pista/Vaga", "guia": "Pista/Ramo" }, """)).Started();
-            Carry(Make(new DataAction { type = A.AlignmentGuide, stringValue = "player", transformValue = "h.vaga", stringValue2 = "h.guia" })).SetActive(true);
-            Assert.Contains("aligner is null", lines);
-        }
-        finally { Debug.logMessageReceivedThreaded -= Listen; }
+        using var log = new LogLines();
+        var f = new LessonFixture(LessonFixture.Mission("""{ "idName": "A", "stepIdentifier": 1 }""", """ "objects": { "vaga": "Pista/Vaga", "guia": "Pista/Ramo" }, """)).Started();
+        Carry(Make(new DataAction { type = A.AlignmentGuide, stringValue = "player", transformValue = "h.vaga", stringValue2 = "h.guia" })).SetActive(true);
+        Assert.Contains("aligner is null", log.All);
     }
 }

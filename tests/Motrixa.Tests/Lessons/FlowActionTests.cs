@@ -10,28 +10,19 @@ public sealed class FlowActionTests : IDisposable
     const string Objects = """ "objects": { "vaga": "Pista/Vaga", "ramo": "Pista/Ramo", "jogo": "Pista/Boneco" }, """;
     readonly string folder = Path.Combine(Path.GetTempPath(), "motrixa-actions-" + Guid.NewGuid().ToString("N"));
     readonly IPreferenceStore previous = PlayerPrefs.Store;
-    readonly List<string> lines = new();
+    readonly LogLines log = new();
 
-    public FlowActionTests() => Debug.logMessageReceivedThreaded += Listen;
+    IReadOnlyList<string> lines => log.All;
 
-    void Listen(string text, string _, LogType __) { lock (lines) lines.Add(text); }
+    static void Enable(DataAction record) => ActionRun.Enable(record);
 
     public void Dispose()
     {
-        Debug.logMessageReceivedThreaded -= Listen;
+        log.Dispose();
         PlayerPrefs.Store = previous;
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 
-    static void Enable(DataAction record)
-    {
-        var action = DataAction.ConvertEnumToAction(record.type)!;
-        action.Create(record);
-        var holder = new GameObject("Acao");
-        holder.SetActive(false);
-        holder.AddComponent<ActionExecuter>().action = action;
-        holder.SetActive(true);
-    }
 
     /// <summary>Two missions; the first step of the first runs the EndMission with these flags.</summary>
     static LessonFixture TwoMissions(string flags) => new LessonFixture($$"""

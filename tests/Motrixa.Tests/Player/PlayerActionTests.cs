@@ -8,21 +8,12 @@ namespace Motrixa.Tests.Player;
 public sealed class PlayerActionTests : IDisposable
 {
     readonly LearnerYard y = new();
-    readonly List<string> lines = new();
+    readonly Lessons.LogLines log = new();
 
-    public PlayerActionTests() => Debug.logMessageReceivedThreaded += Listen;
-    void Listen(string text, string _, LogType __) { lock (lines) lines.Add(text); }
-    public void Dispose() => Debug.logMessageReceivedThreaded -= Listen;
+    IReadOnlyList<string> lines => log.All;
+    static void Enable(DataAction record) => Lessons.ActionRun.Enable(record);
+    public void Dispose() => log.Dispose();
 
-    static void Enable(DataAction record)
-    {
-        var action = DataAction.ConvertEnumToAction(record.type)!;
-        action.Create(record);
-        var holder = new GameObject("Acao");
-        holder.SetActive(false);
-        holder.AddComponent<ActionExecuter>().action = action;
-        holder.SetActive(true);
-    }
 
     [Theory]
     [InlineData(false, true)]    // no belt prompt: belted and running at once

@@ -15,12 +15,7 @@ public class CityActionTests
         using var t = new SignalsTown(seed: 3, firstStreet: 0);
         t.Steps(30);
         string id = known ? SignalsTown.LightId : "Rua_Inexistente_SemaphoreMaster";
-        var made = DataAction.ConvertEnumToAction(A.ConfigCity)!;
-        made.Create(new DataAction { type = A.ConfigCity, stringValue = id, enumValue = action });
-        var holder = new GameObject("Acao");
-        holder.SetActive(false);
-        holder.AddComponent<ActionExecuter>().action = made;
-        holder.SetActive(true);
+        Lessons.ActionRun.Enable(new DataAction { type = A.ConfigCity, stringValue = id, enumValue = action });
         t.Steps(1);
         Assert.Equal(wardens.Select(w => string.Format(w, SignalsTown.LightId)), t.manager.WardensOf(SignalsTown.LightId).Select(w => w.name));
         Assert.Equal(action == 0 && known, t.Master.semaphores.All(l => !l.redLit && !l.greenLit));
