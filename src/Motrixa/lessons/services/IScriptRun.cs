@@ -12,9 +12,9 @@ public interface IScriptRun
     /// <summary>Reports an infraction kind by number.</summary>
     void AddInfraction(int kind);
     /// <summary>Ends the whole run: controls held, then the final screen.</summary>
-    void GameOver() { }
+    void GameOver();
     /// <summary>One more entry of the kind on the ignore list.</summary>
-    void AddIgnoreInfraction(int kind) { }
+    void AddIgnoreInfraction(int kind);
     /// <summary>One entry of the kind off the ignore list.</summary>
-    void RemoveIgnoreInfraction(int kind) { }
+    void RemoveIgnoreInfraction(int kind);
 }
