@@ -135,8 +135,9 @@ public class LessonRunnerTests
     {
         var f = new LessonFixture("""
             { "placedMissions": [ { "name": "Pedestre", "objects": { "p": "Pista/Pedestre" }, "steps": [ { "idName": "anda", "stepIdentifier": 1 } ] } ],
-              "missions": [ { "idName": "m", "missionIdentifier": 1, "steps": [ { "idName": "A", "stepIdentifier": 1,
-                "actions": [ { "type": "StartMission", "missionName": "Pedes" } ] } ] } ] }
+              "missions": [ { "idName": "m", "missionIdentifier": 1, "steps": [
+                { "idName": "A", "stepIdentifier": 1, "nexts": [2], "conditions": [ { "type": "Time", "time": 100 } ] },
+                { "idName": "B", "stepIdentifier": 2, "actions": [ { "type": "StartMission", "missionName": "Pedes" } ] } ] } ] }
             """).Started();
         Assert.Null(HistoryDecoder.GetObjectValue("i.p"));
         Assert.False(f.Runner.GetStatePlacedMission("Pedes"));

@@ -59,6 +59,8 @@ sealed class TestControls : StandIn<IScriptControls>, IScriptControls
         if (command == 0) Acc = value;
     }
     public void ZeroPedals() { }
+    public float rawBrake;
+    public void HoldBrake(bool on) => rawBrake = on ? 1f : 0f;
 
     /// <summary>The call button for the coming frame.</summary>
     public void Hold(bool on)
@@ -73,6 +75,8 @@ sealed class TestHud : StandIn<IScriptHud>, IScriptHud
     public readonly Dictionary<string, int> queued = new();
     public readonly List<string> shown = new();
     public readonly HashSet<string> visible = new();
+    public readonly List<(string channel, string text, AudioClip? clip, float time, bool click)> messages = new();
+    public readonly List<(float from, float to, float seconds)> fades = new();
     public string dialled = "", asked = "PM";
     public PointClickMinigame? pointClick { get; set; }
     public int QueuedMessages(string channel) => queued.GetValueOrDefault(channel);
@@ -80,6 +84,7 @@ sealed class TestHud : StandIn<IScriptHud>, IScriptHud
     {
         queued[channel] = QueuedMessages(channel) + 1;
         shown.Add(channel + ": " + text);
+        messages.Add((channel, text, clip, time, exitByClick));
     }
     public bool CheckCellNumber() => dialled == asked switch { "SAMU" => "192", "PM" => "190", _ => "193" };
     public void SetItemVisible(string id, bool on)
@@ -87,7 +92,7 @@ sealed class TestHud : StandIn<IScriptHud>, IScriptHud
         if (on) visible.Add(id);
         else visible.Remove(id);
     }
-    public void Fade(float from, float to, float seconds) { }
+    public void Fade(float from, float to, float seconds) => fades.Add((from, to, seconds));
 }
 
 sealed class TestRun : StandIn<IScriptRun>, IScriptRun
@@ -98,4 +103,9 @@ sealed class TestRun : StandIn<IScriptRun>, IScriptRun
     public readonly List<int> infractions = new();
     public void SetResult(bool missionFinish, bool missionSucess) => result = (missionFinish, missionSucess);
     public void AddInfraction(int kind) => infractions.Add(kind);
+    public readonly List<int> ignored = new();
+    public int gameOvers;
+    public void GameOver() => gameOvers++;
+    public void AddIgnoreInfraction(int kind) => ignored.Add(kind);
+    public void RemoveIgnoreInfraction(int kind) => ignored.Remove(kind);
 }

@@ -39,6 +39,7 @@ public static partial class LessonScripts
             var tag = Tag(c, place);
             if (tag == null) return null;
             if (!Enum.TryParse<A>(tag, false, out var type) || !Enum.IsDefined(type)) { Error(place + ".type", $"unknown tag '{tag}'"); return null; }
+            if (DataAction.ConvertEnumToAction(type) == null) { Error(place + ".type", $"tag '{tag}' has no action class"); return null; }
             var record = new DataAction { type = type };
             ReadSlots(c, place, scope, ScriptSlots.Of(type), (slot, value) => SetSlot(record, slot, value), vectorAsText: true);
             return record;

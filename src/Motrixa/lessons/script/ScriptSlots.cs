@@ -82,6 +82,9 @@ public static class ScriptSlots
     public static IReadOnlyList<SlotSpec> Of(A type) => actions.TryGetValue(type, out var s) ? s : [];
     public static IReadOnlyList<SlotSpec> Of(C type) => conditions.TryGetValue(type, out var s) ? s : [];
 
+    /// <summary>The getNames() answer of an action tag.</summary>
+    public static VarName[] Names(A type) => Of(type).Select(s => new VarName(s.slot, s.caption, s.enumType)).ToArray();
+
     /// <summary>The getNames() answer of a condition tag.</summary>
     public static VarName[] Names(C type) => Of(type).Select(s => new VarName(s.slot, s.caption, s.enumType)).ToArray();
 }

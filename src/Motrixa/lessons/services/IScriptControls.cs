@@ -18,4 +18,6 @@ public interface IScriptControls
     void SimulateVehicle(int command, float value, bool simulate);
     /// <summary>The raw accelerator and brake values become 0.</summary>
     void ZeroPedals();
+    /// <summary>On: the raw accelerator becomes 0 and the raw brake 1; off: the raw brake becomes 0.</summary>
+    void HoldBrake(bool on);
 }

@@ -11,4 +11,10 @@ public interface IScriptRun
     void SetResult(bool missionFinish, bool missionSucess);
     /// <summary>Reports an infraction kind by number.</summary>
     void AddInfraction(int kind);
+    /// <summary>Ends the whole run: controls held, then the final screen.</summary>
+    void GameOver();
+    /// <summary>One more entry of the kind on the ignore list.</summary>
+    void AddIgnoreInfraction(int kind);
+    /// <summary>One entry of the kind off the ignore list.</summary>
+    void RemoveIgnoreInfraction(int kind);
 }

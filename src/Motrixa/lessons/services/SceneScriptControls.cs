@@ -24,4 +24,11 @@ public sealed class SceneScriptControls : IScriptControls
         im.vehicleData.brake.UpdateValue(0f);
         im.vehicleData.acc.UpdateValue(0f);
     }
+
+    public void HoldBrake(bool on)
+    {
+        if (Im is not { } im) return;
+        if (on) im.vehicleData.acc.UpdateValue(0f);
+        im.vehicleData.brake.UpdateValue(on ? 1f : 0f);
+    }
 }
