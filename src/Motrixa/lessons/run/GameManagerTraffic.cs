@@ -57,6 +57,8 @@ public partial class GameManagerTraffic : SingletonBehaviour<GameManagerTraffic>
     }
 
     void IScriptRun.AddInfraction(int kind) => InfractionManager.Instance?.AddInfraction((InfractionEnum)kind);
+    void IScriptRun.AddIgnoreInfraction(int kind) => InfractionManager.Instance?.AddIgnoreInfraction((InfractionEnum)kind);
+    void IScriptRun.RemoveIgnoreInfraction(int kind) => InfractionManager.Instance?.RemoveIgnoreInfraction((InfractionEnum)kind);
 
     /// <summary>Takes the run type and game-over kinds from a script's run block; unknown names are logged and left out.</summary>
     public void ApplyRun(ScriptRun run)
