@@ -10,6 +10,7 @@ public static class AppShell
         catalog.Add(new MainMenuScene());
         catalog.Add(new QuizScene());
         catalog.Add(new TownScene());
+        catalog.Add(new YardScene());
     }
 
     /// <summary>
