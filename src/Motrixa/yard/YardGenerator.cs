@@ -46,11 +46,26 @@ public sealed partial class YardGenerator
         Slalom(Section("Cones", new Vector3(-64f, 0, Gap())));
         Plank(Section("Prancha", new Vector3(-52f, 0, Gap())));
         var guides = Section("Guias", new Vector3(0, 0.05f, -48f));
-        Anchor(guides, "Guia_Alinhamento", Vector3.Zero, 0f);
+        GuideLines(Anchor(guides, "Guia_Alinhamento", Vector3.Zero, 0f));
         var answers = Section("Respostas", new Vector3(0, 1.5f, -45f));
         for (int k = 1; k <= 3; k++) Anchor(answers, "Resposta_" + k, new Vector3(5f * (k - 2), 0, 0), 0f);
         Flush();
         return root;
+    }
+
+    /// <summary>
+    /// The guide's two lines, reaching nowhere until a guide measures a target: the fixed one marks
+    /// where the car should run, the dashed one moves sideways with the car.
+    /// </summary>
+    static void GuideLines(Transform guide)
+    {
+        foreach (var (name, color, dash) in new[] { ("Linha_Fixa", TownPalette.MarkYellow, 0f), ("Linha_Movel", TownPalette.Mark, 0.5f) })
+        {
+            var line = guide.CreateChild(name).gameObject.AddComponent<PixelLineRenderer>();
+            line.length = 0f;
+            line.color = color;
+            line.dotSize = dash;
+        }
     }
 
     static float WallY => YardLayout.WallHeight / 2f;

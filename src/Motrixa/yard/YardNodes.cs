@@ -45,6 +45,7 @@ public static class YardNodes
     public const string PlankBoard = Root + "/Prancha/Tabua", PlankZone = Root + "/Prancha/Zona", PlankEnd = Root + "/Prancha/Fim";
 
     public const string Guide = Root + "/Guias/Guia_Alinhamento";
+    public const string GuideFixed = Guide + "/Linha_Fixa", GuideMoving = Guide + "/Linha_Movel";
     public const string Answer1 = Root + "/Respostas/Resposta_1", Answer2 = Root + "/Respostas/Resposta_2";
     public const string Answer3 = Root + "/Respostas/Resposta_3";
 
@@ -100,6 +101,8 @@ public static class YardNodes
         new(PlankZone, "FootInfraction", Default, "over the plank"),
         new(PlankEnd, Untagged, Default, "HistoryTrigger: off the plank's end"),
         new(Guide, Untagged, Default, "the alignment guide object"),
+        new(GuideFixed, Untagged, Default, "PixelLineRenderer: the guide's fixed line"),
+        new(GuideMoving, Untagged, Default, "PixelLineRenderer: the guide's moving line"),
         new(Answer1, Untagged, Default, "point-and-click anchor"),
         new(Answer2, Untagged, Default, "point-and-click anchor"),
         new(Answer3, Untagged, Default, "point-and-click anchor"),

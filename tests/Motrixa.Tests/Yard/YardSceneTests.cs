@@ -35,6 +35,7 @@ public class YardSceneTests
             var tagged = node.tag is "Stop" or "CrossWalk_Detran" or "TurnDetection" or "Direction_Detran" or "Instruction" or "FootInfraction";
             if (tagged && go.GetComponent<BoxCollider>() is not { isTrigger: true }) failures.Add($"{node.path}: not a trigger volume");
             if (node.use.StartsWith("HistoryTrigger") && go.GetComponent<HistoryTrigger>() == null) failures.Add($"{node.path}: no HistoryTrigger");
+            if (node.use.StartsWith("PixelLineRenderer") && go.GetComponent<PixelLineRenderer>() == null) failures.Add($"{node.path}: no line");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
