@@ -12,6 +12,7 @@ public static class AppShell
         catalog.Add(new TownScene());
         catalog.Add(new TownMotoScene());
         catalog.Add(new MotoTesteScene());
+        catalog.Add(new YardScene());
     }
 
     /// <summary>
