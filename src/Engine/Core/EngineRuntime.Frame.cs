@@ -88,15 +88,19 @@ public sealed partial class EngineRuntime
         int rounds = 0;
         while (pendingStart.Count > 0 && rounds++ < 100)
         {
-            var batch = pendingStart.ToArray();
+            var batch = Snapshot(pendingStart);
             pendingStart.Clear();
-            foreach (var b in batch)
+            try
             {
-                if (b.destroyed || b.started) continue;
-                if (!b.live) { continue; }   // re-queued by Sync when it goes live again
-                b.started = true;
-                Call(b, static x => x.RunStart(), "Start");
+                foreach (var b in batch)
+                {
+                    if (b.destroyed || b.started) continue;
+                    if (!b.live) { continue; }   // re-queued by Sync when it goes live again
+                    b.started = true;
+                    Call(b, static x => x.RunStart(), "Start");
+                }
             }
+            finally { Release(batch); }
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Motor;
@@ -83,8 +84,27 @@ public sealed partial class EngineRuntime
     {
         bool active = go.activeInHierarchy;
         if (!active) Routines.StopTree(go);
-        foreach (var c in go.components.ToArray()) Sync(c);
-        foreach (var child in go.transform.childList.ToArray()) SyncTree(child.gameObject);
+        // Copies, since enable hooks may add or remove components and children; pooled, since
+        // lights and triggers are switched in steady frames.
+        var components = Snapshot(go.components);
+        try { foreach (var c in components) Sync(c); }
+        finally { Release(components); }
+        var children = Snapshot(go.transform.childList);
+        try { foreach (var child in children) SyncTree(child.gameObject); }
+        finally { Release(children); }
+    }
+
+    static ArraySegment<T> Snapshot<T>(List<T> list)
+    {
+        var buffer = ArrayPool<T>.Shared.Rent(list.Count);
+        list.CopyTo(buffer);
+        return new ArraySegment<T>(buffer, 0, list.Count);
+    }
+
+    static void Release<T>(ArraySegment<T> copy)
+    {
+        Array.Clear(copy.Array!, 0, copy.Count);
+        ArrayPool<T>.Shared.Return(copy.Array!);
     }
 
     void Call(Component c, Action<Component> hook, string what)

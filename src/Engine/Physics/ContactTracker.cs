@@ -29,10 +29,19 @@ internal sealed class ContactTracker(PhysicsWorld owner) : INarrowPhaseFilter
     }
 
     readonly Dictionary<long, Pair> pairs = new(256);
-    readonly Stack<Pair> pool = new();
+    // Filled up front: traffic gathering at trigger volumes raises the number of touching pairs for a while,
+    // and each new high would otherwise allocate in a steady frame.
+    readonly Stack<Pair> pool = Prefilled(128);
     readonly List<Pair> scratch = new(256);
     readonly List<IDynamicTreeProxy> candidates = new(64);
     int stamp;
+
+    static Stack<Pair> Prefilled(int count)
+    {
+        var stack = new Stack<Pair>(count);
+        for (int i = 0; i < count; i++) stack.Push(new Pair());
+        return stack;
+    }
 
     public void BeginStep() => stamp++;
 

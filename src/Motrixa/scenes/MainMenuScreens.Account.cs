@@ -47,8 +47,13 @@ public static partial class MainMenuScreens
         screen.acceptToggle = toggle;
         screen.next = AccentButton(root, "Continuar", 860, 480, 340, 70);
         screen.next.data!.button!.onClick.AddListener(screen.OnClickContinue);
+        CloseOnBack(root);
         return screen;
     });
+
+    /// <summary>A screen the learner cannot go back from: its back key asks whether to close the program.</summary>
+    static void CloseOnBack(RectTransform root) =>
+        root.gameObject.AddComponent<EscapeButton>().type = EscapeButton.ActionType.ExitWithDialog;
 
     static SimpleButton AccentButton(Transform root, string caption, float x, float y, float w, float h)
     {
@@ -79,6 +84,7 @@ public static partial class MainMenuScreens
         blocker.gameObject.SetActive(false);
         screen.ignoreClick = blocker.gameObject;
         HiddenCorners(root);
+        CloseOnBack(root);
         return screen;
     });
 
@@ -125,11 +131,15 @@ public static partial class MainMenuScreens
         screen.cam = cam;
         ExamLayout.Button(root, "Próxima foto", 340, 470, 190, 64, Grey, Color.white).onClick.AddListener(cam.OnClickNext);
         ExamLayout.Button(root, "Tirar foto", 545, 470, 190, 64, ExamLayout.Accent, Color.white).onClick.AddListener(screen.OnClickCapture);
-        ExamLayout.Button(root, "Voltar", 750, 470, 190, 64, Grey, Color.white).onClick.AddListener(screen.OnClickBackFromCam);
+        var back = ExamLayout.Button(root, "Voltar", 750, 470, 190, 64, Grey, Color.white);
+        back.onClick.AddListener(screen.OnClickBackFromCam);
+        EscapeButton.For(back);
         var result = Opaque(root, "Result");
         var photo = ExamLayout.Box(result, "Photo", 340, 70, 600, 380);
         screen.resultImage = photo.gameObject.AddComponent<RawImage>();
-        ExamLayout.Button(result, "Tirar outra", 340, 470, 290, 64, Grey, Color.white).onClick.AddListener(screen.OnClickBackFromResult);
+        var again = ExamLayout.Button(result, "Tirar outra", 340, 470, 290, 64, Grey, Color.white);
+        again.onClick.AddListener(screen.OnClickBackFromResult);
+        EscapeButton.For(again);
         screen.buttonEnter = AccentButton(result, "Enviar foto", 650, 470, 290, 64);
         screen.buttonEnter.data!.button!.onClick.AddListener(screen.OnClickEnter);
         screen.textDebug = ExamLayout.Label(result, "Debug", "", 960, 70, 300, 120, 14, ExamLayout.Ink, TextAnchor.UpperLeft);

@@ -47,6 +47,7 @@ public static partial class MainMenuScreens
         screen.notificationAulas.gameObject.SetActive(false);
         ExamLayout.Button(root, "Opções", 40, 486, 250, 64, Grey, Color.white);
         screen.screenMainOptions = CreateMainOptions(root, screen);
+        CloseOnBack(root);
         root.gameObject.SetActive(false);
         return screen;
     });
@@ -58,7 +59,9 @@ public static partial class MainMenuScreens
         var options = panel.gameObject.AddComponent<ScreenMainOptions>();
         ExamLayout.Button(panel, "Configurações ", 20, 20, 260, 56, ExamLayout.Accent, Color.white).onClick.AddListener(main.OnClickConfiguration);
         ExamLayout.Button(panel, "Conta ", 20, 86, 260, 56, ExamLayout.Accent, Color.white).onClick.AddListener(main.OnClickAccount);
-        ExamLayout.Button(panel, "Fechar", 20, 152, 260, 56, Grey, Color.white).onClick.AddListener(options.OnCloseClick);
+        var close = ExamLayout.Button(panel, "Fechar", 20, 152, 260, 56, Grey, Color.white);
+        close.onClick.AddListener(options.OnCloseClick);
+        EscapeButton.For(close);
         panel.gameObject.SetActive(false);
         var open = root.Find("Button Opções")!.GetComponent<Button>()!;
         open.onClick.AddListener(() => panel.gameObject.SetActive(true));
@@ -132,7 +135,9 @@ public static partial class MainMenuScreens
         At(code, 40, 350, 600, 56);
         code.onEndEdit.AddListener(dialog.OnEndEdit_Code);
         dialog.codeInput = code;
-        ExamLayout.Button(root, "Fechar", 40, 450, 300, 64, Grey, Color.white).onClick.AddListener(dialog.BackButton_OnClick);
+        var close = ExamLayout.Button(root, "Fechar", 40, 450, 300, 64, Grey, Color.white);
+        close.onClick.AddListener(dialog.BackButton_OnClick);
+        EscapeButton.For(close);
         root.gameObject.SetActive(false);
         return dialog;
     });

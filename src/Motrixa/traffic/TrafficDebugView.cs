@@ -19,7 +19,9 @@ public class TrafficDebugView : Behaviour
     public bool show;
     public bool showGrid;
     /// <summary>Whether a lane view is showing, so vehicles draw their rays and hits with it.</summary>
-    public static bool Showing { get; private set; }
+    public static bool Showing => shownIn != null && EngineRuntime.HasCurrent && ReferenceEquals(shownIn, EngineRuntime.Current);
+    // Held with its runtime: a view left on in a runtime that was dropped must not switch on the next one's rays.
+    static EngineRuntime? shownIn;
 
     readonly SceneLines lines = new();
     readonly SceneLines grid = new();
@@ -40,7 +42,7 @@ public class TrafficDebugView : Behaviour
             design.DrawGrid(grid);
             grid.Flush();
         }
-        Showing = show;
+        shownIn = show ? EngineRuntime.Current : null;
         if (!show || city == null) return;
         if (!gathered) Gather();
         foreach (var l in lines.lines) DebugDraw.Line(l.from, l.to, l.color);
@@ -49,7 +51,7 @@ public class TrafficDebugView : Behaviour
         spawn.Flush();
     }
 
-    protected override void OnDisable() => Showing = false;
+    protected override void OnDisable() => shownIn = null;
 
     public IReadOnlyList<SceneLine> Lines
     {

@@ -24,4 +24,41 @@ public class FrameAllocationTests
         Assert.True(ticker.updates >= 200);
         Assert.True(doomed.IsAlive);
     }
+
+    class Lamp : Behaviour
+    {
+        public int lit;
+        protected override void OnEnable() => lit++;
+    }
+
+    /// <summary>Each frame switches a small tree on or off, or raises a value event with a listener.</summary>
+    class Switcher : Behaviour
+    {
+        public bool useEvent;
+        public GameObject? tree;
+        public readonly EngineEvent<bool> changed = new();
+        public int heard;
+        protected override void Update()
+        {
+            if (useEvent) changed.Invoke(Time.frameCount % 2 == 0);
+            else tree!.SetActive(!tree.activeSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switching_objects_and_raising_value_events_makes_no_garbage(bool useEvent)
+    {
+        var runtime = new EngineRuntime();
+        var tree = new GameObject("lamp");
+        var lamp = tree.AddComponent<Lamp>();
+        new GameObject("bulb").transform.SetParent(tree.transform, false);
+        var switcher = new GameObject("switch").AddComponent<Switcher>();
+        (switcher.useEvent, switcher.tree) = (useEvent, tree);
+        switcher.changed.AddListener(on => { if (on) switcher.heard++; });
+        runtime.StepFrames(100);
+        Assert.Equal(0, SteadyFrames.Bytes(runtime, 100));
+        Assert.True(useEvent ? switcher.heard >= 100 : lamp.lit >= 50);
+    }
 }

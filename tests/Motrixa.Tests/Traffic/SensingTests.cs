@@ -171,6 +171,23 @@ public class SensingTests
     }
 
     [Fact]
+    public void A_lane_view_left_on_in_an_earlier_runtime_draws_no_rays_in_a_new_one()
+    {
+        var earlier = new EngineRuntime();
+        new GameObject("Vista").AddComponent<TrafficDebugView>().show = true;
+        earlier.StepFrames(2, Frame);
+        Assert.True(TrafficDebugView.Showing);
+        var s = new Sensor();
+        var wall = new GameObject("Parede");
+        wall.transform.position = new Vector3(0, 0.6f, 8f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(3f, 1f, 1f);
+        s.Pass();
+        s.rt.StepFrames(1, Frame);
+        Assert.False(TrafficDebugView.Showing);
+        Assert.Equal(0, RenderSystem.Get().Lines.Count);
+    }
+
+    [Fact]
     public void A_speed_bump_without_a_vehicle_or_locator_logs_and_adds_no_cap()
     {
         using var s = new Sensor(withLocator: false);

@@ -52,8 +52,11 @@ public abstract class EngineEventBase<TDelegate> : IInstantiateCopy where TDeleg
     protected static void Guard(Action call, Delegate d)
     {
         try { call(); }
-        catch (Exception e) { Debug.LogException(e, $"listener {d.Method.DeclaringType?.Name}.{d.Method.Name}"); }
+        catch (Exception e) { LogFault(e, d); }
     }
+
+    protected static void LogFault(Exception e, Delegate d) =>
+        Debug.LogException(e, $"listener {d.Method.DeclaringType?.Name}.{d.Method.Name}");
 }
 
 /// <summary>A value that Instantiate copies itself instead of sharing (event lists).</summary>
@@ -74,8 +77,13 @@ public sealed class EngineEvent : EngineEventBase<Action>
 /// <summary>An event list carrying one value (a toggle's new state, a slider's value).</summary>
 public class EngineEvent<T> : EngineEventBase<Action<T>>
 {
+    // No closure over the value: visibility and value events fire in steady frames, and must make no garbage.
     public void Invoke(T value)
     {
-        foreach (var d in Listeners()) Guard(() => d(value), d);
+        foreach (var d in Listeners())
+        {
+            try { d(value); }
+            catch (Exception e) { LogFault(e, d); }
+        }
     }
 }
