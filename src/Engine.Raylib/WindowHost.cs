@@ -84,7 +84,7 @@ public sealed class WindowHost : IDisposable
         {
             SyncScreen();
             window.Poll(runtime);
-            runtime.Step(Raylib.GetFrameTime());
+            runtime.Step(options.FixedFrameTime > 0f ? options.FixedFrameTime : Raylib.GetFrameTime());
             if (runtime.Input.GetKeyDown(KeyCode.F11)) ToggleFullScreen();
             FrameCount++;
             // A quit during the frame makes it the last one, so a requested screenshot still shows it.

@@ -29,4 +29,7 @@ public sealed record WindowOptions
     public string FontsDirectory { get; init; } = Path.Combine(Assets.Root ?? Path.Combine(AppContext.BaseDirectory, "assets"), "fonts");
     /// <summary>Skips the sound device entirely (tests, CI).</summary>
     public bool Silent { get; init; }
+    /// <summary>Steps every frame by this many seconds instead of the measured frame time (0: measured),
+    /// so a window test plays the same game whatever the machine's load.</summary>
+    public float FixedFrameTime { get; init; }
 }

@@ -56,7 +56,7 @@ public class TownTrafficWindowTests : IDisposable
         bool shot = false;
         string state = "";
         using (new VirtualDisplay(W, H))
-        using (var host = new WindowHost(runtime, new WindowOptions { Width = W, Height = H, MaxFrames = 4000, Silent = true }))
+        using (var host = new WindowHost(runtime, new WindowOptions { Width = W, Height = H, MaxFrames = 4000, Silent = true, FixedFrameTime = 1f / 60f }))
         {
             host.Open();
             SceneManagement.LoadScene(TownScene.SceneName);
