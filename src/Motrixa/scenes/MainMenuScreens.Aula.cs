@@ -33,6 +33,7 @@ public static partial class MainMenuScreens
         screen.screenTrajeto = Trajeto(tabs.subScreens[0].content!, screen);
         screen.screenDesempenho = Desempenho(tabs.subScreens[1].content!, tabs);
         screen.screenFotos = Fotos(tabs.subScreens[2].content!);
+        screen.screenFotos.dialogPhoto = PhotoViewer(root);
         var evaluation = tabs.subScreens[3].content!.gameObject.AddComponent<ScreenAulaAvaliacao>();
         var final = ExamLayout.Panel(evaluation.transform, "FinalScreen", 0, 0, 1200, 560, ExamLayout.Paper);
         ExamLayout.Label(final.transform, "Text", "Aula avaliada. Obrigado!", 40, 200, 1120, 80, 30, ExamLayout.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -95,6 +96,19 @@ public static partial class MainMenuScreens
         row.gameObject.SetActive(false);
         d.textEmptyInfractions = ExamLayout.Label(page, "TextEmptyInfractions", "Nenhuma falta registrada.", 620, 10, 580, 60, 22, ExamLayout.Ink, TextAnchor.MiddleCenter).gameObject;
         return d;
+    }
+
+    static DialogAulaPhoto PhotoViewer(RectTransform root)
+    {
+        var panel = ExamLayout.Panel(root, "DialogAulaPhoto", 0, 0, 1280, 720, new Color(0, 0, 0, 0.85f));
+        var viewer = panel.gameObject.AddComponent<DialogAulaPhoto>();
+        var image = ExamLayout.Panel(panel.transform, "Image", 190, 60, 900, 600, Color.white);
+        image.gameObject.AddComponent<AspectRatioFitter>().aspectMode = AspectRatioFitter.AspectMode.FitInParent;
+        viewer.image = image;
+        viewer.loading = ExamLayout.Label(panel.transform, "Loading", "Carregando...", 190, 320, 900, 80, 28, Color.white, TextAnchor.MiddleCenter).gameObject;
+        ExamLayout.Button(panel.transform, "Fechar", 1100, 20, 160, 60, Grey, Color.white).onClick.AddListener(viewer.Close);
+        panel.gameObject.SetActive(false);
+        return viewer;
     }
 
     static ScreenAulaFotos Fotos(RectTransform page)

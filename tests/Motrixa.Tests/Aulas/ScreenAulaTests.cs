@@ -154,6 +154,44 @@ public class ScreenAulaTests(SchoolServerFixture fixture) : IClassFixture<School
         Server.ClearFaults();
     }
 
+    [Fact]
+    public void A_photo_opens_at_full_size_once_downloaded_and_a_second_opening_asks_for_nothing()
+    {
+        Server.ClearFaults();
+        using var shell = OpenLesson(2);
+        var f = Detail.screenFotos!;
+        Assert.True(shell.Until(() => f.photoDataList.Count == 2 && f.photoDataList.All(p => p.spriteThumb != null)));
+        shell.Ui.ClickAt(Detail.tabs!.subScreens[2].tabButton!);
+        Assert.True(shell.Until(() => Detail.tabs.selectedIndex == 2));
+        // Let the page finish sliding in before its rows are tapped.
+        shell.Until(() => false, 1f);
+        var viewer = f.dialogPhoto!;
+
+        Server.SetFault("ImagemAula", ServerFault.Html500);
+        shell.Ui.ClickAt(f.photoDataList[0].line!.GetComponent<Button>()!);
+        Assert.True(shell.Until(() => Server.Requests.Any(r => r.RawTarget == "/ImagemAula/foto-1/")), "no full-size request");
+        shell.Until(() => false, 0.2f);
+        Assert.True(viewer.loading!.activeSelf);
+        Assert.False(viewer.image!.gameObject.activeSelf);
+        Assert.Null(f.photoDataList[0].spriteBig);
+        viewer.Close();
+
+        Server.ClearFaults();
+        shell.Ui.ClickAt(f.photoDataList[0].line!.GetComponent<Button>()!);
+        Assert.True(shell.Until(() => viewer.image!.gameObject.activeSelf), "the photo did not show");
+        Assert.Equal((24f, 16f), (viewer.image!.sprite!.rect.width, viewer.image.sprite.rect.height));
+        Assert.False(viewer.loading.activeSelf);
+        viewer.Close();
+
+        int asked = Server.Requests.Count;
+        shell.Ui.ClickAt(f.photoDataList[0].line!.GetComponent<Button>()!);
+        shell.Ui.Frames(1);
+        Assert.True(viewer.image.gameObject.activeSelf);
+        Assert.False(viewer.loading.activeSelf);
+        shell.Until(() => false, 0.2f);
+        Assert.Equal(asked, Server.Requests.Count);
+    }
+
     [Theory]
     [InlineData("InfoAula", ServerFault.Html500, "Erro ao carregar aula.\n(500)")]
     [InlineData("InfoAula", ServerFault.NotJson200, "Erro ao carregar aula.\n")]

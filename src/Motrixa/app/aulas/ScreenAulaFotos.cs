@@ -16,7 +16,15 @@ public class ScreenAulaFotos : Behaviour
     }
 
     public GameObject? firstLine;
+    public DialogAulaPhoto? dialogPhoto;
     public readonly List<PhotoData> photoDataList = new();
+
+    protected override void OnEnable() => dialogPhoto?.gameObject.SetActive(false);
+
+    public void ButtonPhoto_OnClick(PhotoData data)
+    {
+        if (data.spriteThumb != null) dialogPhoto?.Show(data);
+    }
 
     public void SetPhotoIds(IEnumerable<string> photoGuids)
     {
@@ -26,7 +34,9 @@ public class ScreenAulaFotos : Behaviour
         {
             var line = AddLine();
             if (line == null) continue;
-            photoDataList.Add(new PhotoData { guid = id ?? "", line = line });
+            var data = new PhotoData { guid = id ?? "", line = line };
+            line.GetComponent<Button>()?.onClick.AddListener(() => ButtonPhoto_OnClick(data));
+            photoDataList.Add(data);
         }
         StartCoroutine(LoadThumbs(photoDataList.ToList()));
     }
