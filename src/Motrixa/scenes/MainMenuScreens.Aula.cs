@@ -34,10 +34,7 @@ public static partial class MainMenuScreens
         screen.screenDesempenho = Desempenho(tabs.subScreens[1].content!, tabs);
         screen.screenFotos = Fotos(tabs.subScreens[2].content!);
         screen.screenFotos.dialogPhoto = PhotoViewer(root);
-        var evaluation = tabs.subScreens[3].content!.gameObject.AddComponent<ScreenAulaAvaliacao>();
-        var final = ExamLayout.Panel(evaluation.transform, "FinalScreen", 0, 0, 1200, 560, ExamLayout.Paper);
-        ExamLayout.Label(final.transform, "Text", "Aula avaliada. Obrigado!", 40, 200, 1120, 80, 30, ExamLayout.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
-        evaluation.finalScreen = final.gameObject;
+        var evaluation = Avaliacao(tabs.subScreens[3].content!, root);
         screen.screenAvaliacao = evaluation;
         root.gameObject.SetActive(false);
         return screen;
