@@ -15,19 +15,13 @@ public class DialogAvaliacaoTests(SchoolServerFixture fixture) : IClassFixture<S
 {
     SchoolServerHandle Server => fixture.Server;
 
-    static ScreenAula Detail => (ScreenAula)AccountShell.Registry.screenAula!;
-    static ScreenAulas List => (ScreenAulas)AccountShell.Registry.screenAulas!;
+    static ScreenAula Detail => LessonDetail.Screen;
     static DialogAvaliacao Dialog => Detail.screenAvaliacao!.dialogAvaliacao!;
 
     AccountShell OpenDialog(List<bool> calls)
     {
-        var shell = new AccountShell(Server.BaseUrl);
-        shell.StartAtMenu(SchoolData.FullCpf, SchoolData.FullPassword, "PB");
-        Detail.map!.baseURL = Server.BaseUrl;
-        shell.Ui.ClickAt(QuizSceneFixture.ButtonNamed("Minhas Aulas"));
-        Assert.True(shell.Until(() => List.aulaList!.buttons.Count == 3 && ProgressScreen.Instance?.IsOpen == false));
-        shell.Ui.ClickAt(List.aulaList!.buttons[1].aulaButton!.data!.button!);
-        Assert.True(shell.Until(() => AccountShell.Shown(Detail) && ProgressScreen.Instance?.IsOpen == false && Detail.tabs!.selectedIndex == 3));
+        var shell = LessonDetail.Open(Server, 1);
+        Assert.True(shell.Until(() => ProgressScreen.Instance?.IsOpen == false && Detail.tabs!.selectedIndex == 3), "the lesson did not open on its evaluation");
         shell.Until(() => false, 1f);
         shell.Ui.ClickAt(Detail.screenAvaliacao!.GetComponentsInChildren<Button>(true).First(b => b.gameObject.name.Contains("Avaliar", StringComparison.Ordinal)));
         Assert.True(shell.Until(() => Dialog.isActiveAndEnabled && Dialog.windowCanvas!.transform.localScale.X >= 1f), "the dialog did not open");

@@ -15,8 +15,8 @@ public class ScreenAulaTests(SchoolServerFixture fixture) : IClassFixture<School
 {
     SchoolServerHandle Server => fixture.Server;
 
-    static ScreenAula Detail => (ScreenAula)AccountShell.Registry.screenAula!;
-    static ScreenAulas List => (ScreenAulas)AccountShell.Registry.screenAulas!;
+    static ScreenAula Detail => LessonDetail.Screen;
+    static ScreenAulas List => LessonDetail.List;
 
     [Theory]
     [InlineData("05/03/2019 08:00:00", "05/03/2019 09:05:00", "1h 05m")]
@@ -47,17 +47,7 @@ public class ScreenAulaTests(SchoolServerFixture fixture) : IClassFixture<School
         Assert.Equal([6, 5, 4, 1, 0, 2, 3], icons.Select(i => (int)i.type));
     }
 
-    AccountShell OpenLesson(int row)
-    {
-        var shell = new AccountShell(Server.BaseUrl);
-        shell.StartAtMenu(SchoolData.FullCpf, SchoolData.FullPassword, "PB");
-        Detail.map!.baseURL = Server.BaseUrl;
-        shell.Ui.ClickAt(QuizSceneFixture.ButtonNamed("Minhas Aulas"));
-        Assert.True(shell.Until(() => List.aulaList!.buttons.Count == 3 && ProgressScreen.Instance?.IsOpen == false), "the lesson list did not fill");
-        shell.Ui.ClickAt(List.aulaList!.buttons[row].aulaButton!.data!.button!);
-        Assert.True(shell.Until(() => AccountShell.Shown(Detail)), "the lesson did not open");
-        return shell;
-    }
+    AccountShell OpenLesson(int row) => LessonDetail.Open(Server, row);
 
     static bool Loaded() => ProgressScreen.Instance?.IsOpen == false && Rows(Detail.screenTrajeto!.firstLine!).Count > 0;
 
