@@ -69,15 +69,22 @@ public sealed class SchoolData
     public Account? Find(string cpf) => AccountsByCpf.GetValueOrDefault(cpf);
     public Lesson? FindLesson(string oid) => Lessons.FirstOrDefault(l => l.Oid == oid);
 
-    /// <summary>The route of a lesson: start, a stop, a photo and the end, near João Pessoa.</summary>
+    /// <summary>The route of a lesson near João Pessoa: every event type, two infractions and scores from 0 to 5.</summary>
     public static object Route(Lesson lesson) => new
     {
         Data = new object[]
         {
             Event("Início do trajeto", 0, "2021-03-05T14:30:00", -7.1195, -34.8450, ""),
-            Event("Parada", 2, "2021-03-05 14:40:10", -7.1210, -34.8400, "8"),
+            Event("Partida", 3, "2021-03-05 14:31:20", -7.1199, -34.8441, "4"),
             Event("Foto", 4, "2021-03-05T14:45:00", -7.1222, -34.8381, "", lesson.Photos.FirstOrDefault() ?? ""),
-            Event("Fim do trajeto", 1, "2021-03-05 15:20:00", -7.1250, -34.8350, "9"),
+            Event("Parada", 2, "2021-03-05 14:40:10", -7.1210, -34.8400, "3"),
+            Event("Avançar o sinal amarelo", 5, "2021-03-05 14:48:40", -7.1228, -34.8374, "1"),
+            Event("Velocidade perto do limite", 7, "2021-03-05 14:52:00", -7.1231, -34.8370, "2"),
+            Event("Baliza", 6, "2021-03-05 14:58:30", -7.1236, -34.8366, "5"),
+            Event("Ponto do percurso", 8, "2021-03-05 15:00:00", -7.1238, -34.8363, ""),
+            Event("Não sinalizar a conversão", 5, "2021-03-05 15:12:15", -7.1245, -34.8356, "0"),
+            Event("Atualização de posição", 9, "2021-03-05 15:15:00", -7.1247, -34.8353, ""),
+            Event("Fim do trajeto", 1, "2021-03-05 15:20:00", -7.1250, -34.8350, ""),
         },
     };
 

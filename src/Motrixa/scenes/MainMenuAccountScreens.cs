@@ -32,6 +32,7 @@ public static class MainMenuAccountScreens
         var states = MainMenuScreens.CreateStates(area, table.estados.Select(e => e.estado));
         var hidden = MainMenuScreens.CreateHiddenOptions(area);
         var aulas = MainMenuScreens.CreateAulas(area);
+        var aula = MainMenuScreens.CreateAula(area);
         var account = MainMenuScreens.CreateAccount(area);
         var settings = MainMenuScreens.CreateConfiguracoes(area);
         var pratico = MainMenuScreens.CreatePratico(area);
@@ -53,6 +54,7 @@ public static class MainMenuAccountScreens
         registry.dialogHidenOptions = hidden;
         registry.screenSplashCFC = splash;
         registry.screenAulas = aulas;
+        registry.screenAula = aula;
         registry.screenAccount = account;
         registry.screenConfig = settings;
         registry.screenPratico = pratico;
@@ -60,6 +62,6 @@ public static class MainMenuAccountScreens
         registry.screenLevelsPraticoB = levelsB;
         registry.dialogConfigControls = controls;
         registry.screenZarpSimulado = zarp;
-        return [verify, rules, loginScreen, cam, main, splash, states, hidden, aulas, account, settings, pratico, levelsA, levelsB, controls, zarp];
+        return [verify, rules, loginScreen, cam, main, splash, states, hidden, aulas, aula, account, settings, pratico, levelsA, levelsB, controls, zarp];
     }
 }

@@ -123,6 +123,8 @@ public class MainMenuTests : IDisposable
         new LoginUser { login = "11144477735", password = "", estado = "AC" }.Save();
         shell.Start();
         var registry = AccountShell.Registry;
+        // A build that leaves the lesson detail out.
+        registry.screenAula = null;
         Assert.False(registry.Open(registry.screenAula, nameof(MenuScreenManager.screenAula)));
         Assert.False(registry.Open(registry.screenAula, nameof(MenuScreenManager.screenAula)));
         Assert.True(AccountShell.Shown(Main));

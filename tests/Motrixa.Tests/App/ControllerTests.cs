@@ -51,7 +51,7 @@ public class ControllerTests : IClassFixture<SchoolServerFixture>
         ["MapaAula"] = new("GET", "/MapaAula/aula-1", FullAuth, "", On<MapaAulaResult>((c, a) => c.RequestMapaAula("aula-1", a)), o =>
         {
             var events = ((MapaAulaResult)o!).Data!;
-            Assert.Equal(4, events.Count);
+            Assert.Equal(11, events.Count);
             Assert.Equal(MapaAulaResult.OcorrenciaResult.TipoOcorrenciaEnumType.Foto, events[2].TipoOCorrenciaEnum);
             Assert.Equal(("foto-1", -7.1222), (events[2].OidOcorrencia, events[2].Latitude));
         }),

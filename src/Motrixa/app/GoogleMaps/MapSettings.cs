@@ -16,4 +16,6 @@ public sealed record MapSettings
     public MapType mapType { get; init; } = MapType.RoadMap;
     public bool doubleResolution { get; init; }
     public bool encodedPoliline { get; init; } = true;
+    /// <summary>Host of the route-marker icons, a deployment value like the keys.</summary>
+    public string mapIconHost { get; init; } = "";
 }

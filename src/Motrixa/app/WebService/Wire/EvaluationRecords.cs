@@ -5,7 +5,7 @@ public partial class WebServiceMotrixaImplementation
     {
         public string aula = "";
         public int generalScore;
-        public string obs = "";
+        public string? obs = "";
         public List<ScoreItem> scoreItens = new();
 
         public sealed class ScoreItem
