@@ -28,6 +28,15 @@ public static class TownDrivingRun
         return run;
     }
 
+    /// <summary>The run manager alone, with its screens: the HUD follows the learner's avatar, the run pauses, nothing is scored.</summary>
+    public static GameManagerTraffic InstallManager()
+    {
+        var go = new GameObject("GameManagerTraffic");
+        var run = go.AddComponent<GameManagerTraffic>();
+        TownRunScreens.Install(go.AddComponent<GameMethods>());
+        return run;
+    }
+
     /// <summary>Every detector, the collision event and the collision detector on a learner's vehicle.</summary>
     public static void PutDetectors(GameObject vehicle)
     {
