@@ -80,6 +80,7 @@ public static class TownRunScreens
         var list = ExamLayout.Box(card, "Rows", 20, 136, CardW - 40, 310);
         var layout = list.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 2;
+        layout.childForceExpandHeight = false;
         var row = ExamLayout.Panel(list, "RowTemplate", 0, 0, CardW - 40, 30, Color.white);
         row.gameObject.AddComponent<LayoutElement>().preferredHeight = 30;
         var table = row.gameObject.AddComponent<TableTextManager>();

@@ -62,19 +62,24 @@ public class RunScreenTests
         report.SetScreenData(Data(("pontuation", -4), ("infractions", Rows(3))));
         Assert.Equal("Pontuação Total -4", report.pontuação!.text);
         Assert.Equal([0, 1, 0], report.linesTable!.Select(r => report.itensColors.IndexOf(r.GetComponent<Image>()!.color)));
-        var cells = report.linesTable![1].GetComponent<TableTextManager>()!.lines.Single().cells.Select(c => c.text);
-        Assert.Equal(["Infração 2", "2", "Grave", "-2"], cells);
-        var first = report.linesTable.ToList();
+        // Each row keeps its own line on its own cells, shown under the row.
+        foreach (var (r, i) in report.linesTable!.Select((r, i) => (r, i + 1)))
+        {
+            var line = r.GetComponent<TableTextManager>()!.lines.Single();
+            Assert.Equal([$"Infração {i}", $"{i}", "Grave", $"-{i}"], line.cells.Select(c => c.text));
+            Assert.All(line.cells, c => Assert.True(c.gameObject.activeSelf && c.transform.parent == r.transform));
+        }
+        var first = report.linesTable!.ToList();
 
         report.SetScreenData(Data(("infractions", Rows(1))));
         Assert.All(first, r => Assert.False(EngineObject.Alive(r)));
-        var row = Assert.Single(report.linesTable);
+        var row = Assert.Single(report.linesTable!);
         Assert.Equal(report.itensColors[0], row.GetComponent<Image>()!.color);
         Assert.Equal("BoxPenaltyDetail", row.name);
         Assert.True(row.activeSelf);
 
         report.SetScreenData(Data(("infractions", new List<D>())));
-        Assert.Empty(report.linesTable);
+        Assert.Empty(report.linesTable!);
         Assert.Equal(1, report.boxInfractionDetails!.transform.parent!.childCount);
     }
 

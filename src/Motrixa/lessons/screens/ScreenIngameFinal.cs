@@ -13,19 +13,9 @@ public class ScreenIngameFinal : SimpleScreen
         // "sucess" and "finish" write the same texts: the later key wins.
         foreach (var (key, value) in dic)
         {
-            switch (key)
-            {
-                // The points of an exam are never above 0, so the count of infractions decides the report button.
-                case "total":
-                    if (ScreenValues.Show(infractions, key, value) > 0) relatorio?.SetActive(true);
-                    break;
-                case "erros": ScreenValues.Show(erros, key, value); break;
-                case "pontuacao": ScreenValues.Show(numberInfractions, key, value); break;
-                case "sucess" when value is bool passed:
-                    Title("Você foi", "Você foi " + (passed ? "APROVADO!" : "REPROVADO!"));
-                    break;
-                case "finish": Title("Aula", "Aula " + value + "!"); break;
-            }
+            if (ScreenValues.ShowCount(key, value, infractions, erros, numberInfractions, relatorio)) continue;
+            if (key == "sucess" && value is bool passed) Title("Você foi", "Você foi " + (passed ? "APROVADO!" : "REPROVADO!"));
+            else if (key == "finish") Title("Aula", "Aula " + value + "!");
         }
     }
 

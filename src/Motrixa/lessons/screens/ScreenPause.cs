@@ -10,18 +10,7 @@ public class ScreenPause : SimpleScreen
     public override void SetScreenData(Dictionary<string, object> dic)
     {
         ResetScreenData();
-        foreach (var (key, value) in dic)
-        {
-            switch (key)
-            {
-                // The points of an exam are never above 0, so the count of infractions decides the report button.
-                case "total":
-                    if (ScreenValues.Show(infractions, key, value) > 0) relatorio?.SetActive(true);
-                    break;
-                case "erros": ScreenValues.Show(erros, key, value); break;
-                case "pontuacao": ScreenValues.Show(numberInfractions, key, value); break;
-            }
-        }
+        foreach (var (key, value) in dic) ScreenValues.ShowCount(key, value, infractions, erros, numberInfractions, relatorio);
     }
 
     public override void ResetScreenData() { }

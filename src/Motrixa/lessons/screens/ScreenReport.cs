@@ -24,8 +24,7 @@ public class ScreenReport : SimpleScreen
 
     void Fill(IEnumerable<PenaltyController.PenaltyDetail> details)
     {
-        ScreenValues.Clear(linesTable);
-        linesTable ??= new List<GameObject>();
+        linesTable = ScreenValues.Emptied(linesTable);
         if (boxInfractionDetails == null) return;
         foreach (var d in details)
         {

@@ -23,6 +23,19 @@ static class ScreenValues
         return n;
     }
 
+    /// <summary>The counts shared by the in-game final and the pause card; false for any other key.</summary>
+    public static bool ShowCount(string key, object value, Text? infractions, Text? erros, Text? points, GameObject? relatorio)
+    {
+        switch (key)
+        {
+            // An exam's points are never above 0, so the count of infractions decides the report button.
+            case "total": if (Show(infractions, key, value) > 0) relatorio?.SetActive(true); return true;
+            case "erros": Show(erros, key, value); return true;
+            case "pontuacao": Show(points, key, value); return true;
+            default: return false;
+        }
+    }
+
     public static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Every row destroyed at once, so the next fill never counts a row still pending removal.</summary>
@@ -31,6 +44,13 @@ static class ScreenValues
         if (rows == null) return;
         foreach (var row in rows) EngineObject.DestroyImmediate(row);
         rows.Clear();
+    }
+
+    /// <summary>The row list emptied, or a new one when there was none.</summary>
+    public static List<GameObject> Emptied(List<GameObject>? rows)
+    {
+        Clear(rows);
+        return rows ?? new List<GameObject>();
     }
 
     /// <summary>A clone of a report's row template, named as the rows are, last under the template's parent.</summary>

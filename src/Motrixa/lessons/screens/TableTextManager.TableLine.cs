@@ -2,11 +2,14 @@ using Motor;
 
 public partial class TableTextManager
 {
-    /// <summary>One line of the table: its cells, in column order.</summary>
+    /// <summary>One line of the table: its cells, in column order. A cloned table gets its own line on its own cells.</summary>
     [Serializable]
-    public class TableLine
+    public class TableLine : IInstantiateCopy
     {
         public List<Text> cells = new();
+
+        public object CopyFor(Func<object?, object?> remap) =>
+            new TableLine { cells = cells.Select(c => (Text)remap(c)!).ToList() };
 
         public void EnableLine(bool on)
         {
