@@ -64,6 +64,7 @@ public class TownTrafficWindowTests : IDisposable
             cam.GetComponent<TownFreeCamera>()!.enabled = false;
             cam.GetComponent<CameraManager>()!.enabled = false;   // it would follow the learner's car
             HUDManager.Instance!.IsVisible = false;   // the belt prompt would cover the view
+            EngineObject.FindFirstObjectByType<TownLeave>()!.gameObject.SetActive(false);   // so would the way back, top right
             Time.timeScale = Speed;
             host.DeveloperOverlay += () =>
             {
