@@ -25,6 +25,8 @@ public class TownMotoTests
             (PlayerVehicle.VehicleType.MOTO, "moto", hud.start!.capacete, hud.start.cinto),
             (PlayerVehicle.VehicleType.CAR, "carro", hud.start.cinto, hud.start.capacete),
         };
+        var idle = moto.GetComponent<QorBikeControl>()!.bikeSounds.IdleEngine.audio!;
+        Assert.True(idle.mute, "the parked motorcycle's engine is heard");
         foreach (var (kind, layout, shown, hidden) in rows)
         {
             hidden!.SetVisible(false);
@@ -37,6 +39,7 @@ public class TownMotoTests
             Assert.Equal(layout, hud.input!.current!.Id);
             Assert.True(shown!.IsVisible, $"no prompt for the {layout}");
             Assert.False(hidden.IsVisible);
+            Assert.Equal(kind != PlayerVehicle.VehicleType.MOTO, idle.mute);
         }
         var bike = moto.GetComponent<QorBikeControl>()!;
         Assert.True(bike.brake, "the motorcycle left behind is not held");

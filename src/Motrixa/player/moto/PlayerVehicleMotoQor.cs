@@ -46,6 +46,7 @@ public class PlayerVehicleMotoQor : MyBehaviour
         var vm = PlayerManager.Instance is { } pm && Alive(pm) ? pm.playerVehicleManager : null;
         bool current = vm != null && Alive(vm) && vm.currentVehicle == playerVehicle;
         var d = playerVehicle.playerDriver;
+        QorBikeCommands.Silence(bike, !current);
         if (!current || d == null || !Alive(d))
         {
             QorBikeCommands.Park(bike);

@@ -62,25 +62,34 @@ public static class QorBikeBuilder
     }
 
     /// <summary>
-    /// One source per engine sound, silent until a clip is given; each sound's volume event sets its
-    /// source, so the controller reads back what it asked for.
+    /// One source per sound with its clip, registered with the audio manager so the learner's volume
+    /// and mute reach it. The engine loops start with the bike and the controller's volume events set
+    /// them; the crash and the gear click play at full volume when they happen.
     /// </summary>
     static void BindSounds(Transform bike, QorBikeControl.BikeSounds sounds)
     {
-        var table = new (string name, QorBikeControl.BikeAudio audio, bool loop)[]
+        var table = new (string name, QorBikeControl.BikeAudio audio, AudioClip clip, bool loop, float start)[]
         {
-            ("Marcha lenta", sounds.IdleEngine, true), ("Motor baixo", sounds.LowEngine, true), ("Motor alto", sounds.HighEngine, true),
-            ("Batida", sounds.lowCrash, false), ("Turbo", sounds.nitro, true), ("Troca de marcha", sounds.switchGear, false),
+            ("Marcha lenta", sounds.IdleEngine, BikeSoundClips.Idle, true, 0f),
+            ("Motor baixo", sounds.LowEngine, BikeSoundClips.Low, true, 0f),
+            ("Motor alto", sounds.HighEngine, BikeSoundClips.High, true, 0f),
+            ("Batida", sounds.lowCrash, BikeSoundClips.Crash, false, 1f),
+            ("Turbo", sounds.nitro, BikeSoundClips.Nitro, true, 0f),
+            ("Troca de marcha", sounds.switchGear, BikeSoundClips.Gear, false, 1f),
         };
-        foreach (var (name, audio, loop) in table)
+        foreach (var (name, audio, clip, loop, start) in table)
         {
-            var source = Child(bike, "Som " + name, Vector3.Zero).gameObject.AddComponent<AudioSource>();
-            source.playOnAwake = false;
+            var go = Child(bike, "Som " + name, Vector3.Zero).gameObject;
+            var source = go.AddComponent<AudioSource>();
+            source.clip = clip;
             source.loop = loop;
-            source.volume = 0f;
+            // The engine hums from the start; the boost starts when it is used.
+            source.playOnAwake = loop && audio != sounds.nitro;
             audio.audio = source;
             audio.maxValue = 1f;
-            audio.OnVolumeChanged.AddListener(v => source.volume = v);
+            audio.register = BikeSoundVolume.Register(source, start);
+            var register = audio.register;
+            audio.OnVolumeChanged.AddListener(v => BikeSoundVolume.Set(register, v));
         }
     }
 
@@ -91,14 +100,18 @@ public static class QorBikeBuilder
         holder.gameObject.SetActive(false);
         var fx = Child(holder, "Poeira", Vector3.Zero);
         fx.gameObject.AddComponent<BikeParticleEmitter>().rate = 30f;
+        var audio = fx.gameObject.AddComponent<AudioSource>();
+        audio.playOnAwake = false;
+        audio.loop = true;
+        BikeSoundVolume.Register(audio, 0f);
         return fx.gameObject;
     }
 
     static QorBikeControl.HitGround[] Surfaces() =>
     [
-        new() { tag = Constants.Tags.STREET, grounded = false, brakeColor = new Color(0.2f, 0.2f, 0.2f, 0.6f) },
-        new() { tag = Constants.Tags.SIDEWALK, grounded = false, brakeColor = new Color(0.5f, 0.5f, 0.5f, 0.6f) },
-        new() { tag = Constants.Tags.OUT_STREET, grounded = true, brakeColor = new Color(0.55f, 0.42f, 0.25f, 0.7f) },
+        new() { tag = Constants.Tags.STREET, grounded = false, brakeColor = new Color(0.2f, 0.2f, 0.2f, 0.6f), brakeSound = BikeSoundClips.Skid, groundSound = BikeSoundClips.Roll },
+        new() { tag = Constants.Tags.SIDEWALK, grounded = false, brakeColor = new Color(0.5f, 0.5f, 0.5f, 0.6f), brakeSound = BikeSoundClips.Skid, groundSound = BikeSoundClips.Roll },
+        new() { tag = Constants.Tags.OUT_STREET, grounded = true, brakeColor = new Color(0.55f, 0.42f, 0.25f, 0.7f), brakeSound = BikeSoundClips.Skid, groundSound = BikeSoundClips.Roll },
     ];
 
     static Transform Child(Transform parent, string name, Vector3 localPos)

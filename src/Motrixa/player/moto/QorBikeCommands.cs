@@ -38,6 +38,21 @@ public static class QorBikeCommands
         bike.brake = true;
     }
 
+    /// <summary>A bike that is not ridden makes no sound: its engine, gear, crash and wheel sources are muted.</summary>
+    public static void Silence(QorBikeControl bike, bool silent)
+    {
+        var s = bike.bikeSounds;
+        Mute(s.IdleEngine.audio, silent); Mute(s.LowEngine.audio, silent); Mute(s.HighEngine.audio, silent);
+        Mute(s.lowCrash.audio, silent); Mute(s.nitro.audio, silent); Mute(s.switchGear.audio, silent);
+        foreach (var fx in bike.Particle)
+            if (fx != null) Mute(fx.GetComponent<AudioSource>(), silent);
+    }
+
+    static void Mute(AudioSource? source, bool on)
+    {
+        if (source != null && source.mute != on) source.mute = on;
+    }
+
     static float ReverseTurnSpeed(QorBikeControl bike) =>
         bike.bikeSetting.gears.Length > 0 ? bike.bikeSetting.gears[0] * -10f : 0f;
     static float Finite(float f) => float.IsFinite(f) ? f : 0f;

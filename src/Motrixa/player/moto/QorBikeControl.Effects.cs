@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motor;
+using OrvPackages.Audio;
 
 namespace Qor;
 
@@ -7,6 +8,14 @@ public partial class QorBikeControl
 {
     public const string WheelEffectName = "WheelParticle";
     readonly bool[] dustSurface = new bool[4];
+    readonly AudioSourceRegister?[] effectVolumes = new AudioSourceRegister?[4];
+
+    // A template without a register of its own sets the source straight.
+    static void SetVolume(AudioSource audio, AudioSourceRegister? register, float v)
+    {
+        if (register != null) BikeSoundVolume.Set(register, v);
+        else audio.volume = v;
+    }
 
     void OnGround(int i, WheelComponent w, bool rear, in WheelHit hit, float dt)
     {
@@ -29,6 +38,7 @@ public partial class QorBikeControl
         var fx = Particle[i] ??= MakeWheelEffect(w);
         var emitter = fx.GetComponent<BikeParticleEmitter>();
         var audio = fx.GetComponent<AudioSource>()!;
+        var volume = effectVolumes[i] ??= fx.GetComponent<AudioSourceRegister>();
         bool braking = brake || inputAccell < 0f;
         float side = MathF.Abs(hit.sidewaysSlip);
         var ground = hit.collider;
@@ -44,7 +54,7 @@ public partial class QorBikeControl
         if (dust && speed > 5f && !brake)
         {
             if (emitter != null) emitter.emitting = true;
-            audio.volume = 0.5f;
+            SetVolume(audio, volume, 0.5f);
             if (!audio.isPlaying) audio.Play();
             return;
         }
@@ -55,13 +65,13 @@ public partial class QorBikeControl
             {
                 if (emitter != null) emitter.emitting = true;
                 if (!audio.isPlaying) audio.Play();
-                audio.volume = Math.Clamp(speed / 60f, 0f, 1f);
+                SetVolume(audio, volume, Math.Clamp(speed / 60f, 0f, 1f));
             }
         }
         else
         {
             if (emitter != null) emitter.emitting = false;
-            audio.volume = Mathf.Lerp(audio.volume, 0f, dt * 10f);
+            SetVolume(audio, volume, Mathf.Lerp(volume != null ? volume.volume : audio.volume, 0f, dt * 10f));
         }
     }
 

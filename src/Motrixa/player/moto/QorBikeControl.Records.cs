@@ -34,6 +34,8 @@ public partial class QorBikeControl
         public AudioSource? audio;
         public float maxValue = 1f;
         public VolumeEvent OnVolumeChanged = new();
+        /// <summary>What the volume events asked for, before the learner's volume and mute.</summary>
+        public OrvPackages.Audio.AudioSourceRegister? register;
 
         public float volume { set => OnVolumeChanged.Invoke(maxValue * value); }
 
@@ -51,7 +53,7 @@ public partial class QorBikeControl
             }
         }
 
-        internal float currentVolume => audio != null ? audio.volume : 0f;
+        internal float currentVolume => register != null ? register.volume : audio != null ? audio.volume : 0f;
         internal bool isPlaying => audio != null && audio.isPlaying;
         internal void Play() { if (audio != null && !audio.isPlaying) audio.Play(); }
         internal void Stop() { if (audio != null && audio.isPlaying) audio.Stop(); }
