@@ -19,15 +19,17 @@ public class TownMotoTests
         var moto = EngineObject.FindObjectsByType<PlayerVehicle>().Single(v => v.vehicleType == PlayerVehicle.VehicleType.MOTO);
         Assert.True(moto.gameObject.activeInHierarchy, "the motorcycle does not stand in the street");
 
-        // (kind after the key, its layout, the prompt shown, the prompt hidden)
+        // (kind after the key, its layout, the prompt shown, the prompt hidden, the getting-off caption)
         var rows = new[]
         {
-            (PlayerVehicle.VehicleType.MOTO, "moto", hud.start!.capacete, hud.start.cinto),
-            (PlayerVehicle.VehicleType.CAR, "carro", hud.start.cinto, hud.start.capacete),
+            (PlayerVehicle.VehicleType.MOTO, "moto", hud.start!.capacete, hud.start.cinto, TownMoto.ExitMotoCaption),
+            (PlayerVehicle.VehicleType.CAR, "carro", hud.start.cinto, hud.start.capacete, TownPlayer.ExitCaption),
         };
+        var exit = DefaultControls.LabelOf(EngineObject.FindFirstObjectByType<TownPlayerControls>()!.exitButton!)!;
+        Assert.Equal(TownPlayer.ExitCaption, exit.text);
         var idle = moto.GetComponent<QorBikeControl>()!.bikeSounds.IdleEngine.audio!;
         Assert.True(idle.mute, "the parked motorcycle's engine is heard");
-        foreach (var (kind, layout, shown, hidden) in rows)
+        foreach (var (kind, layout, shown, hidden, caption) in rows)
         {
             hidden!.SetVisible(false);
             rt.Input.Raw.KeysHeld.Add(TownMoto.SwapKey);
@@ -40,6 +42,7 @@ public class TownMotoTests
             Assert.True(shown!.IsVisible, $"no prompt for the {layout}");
             Assert.False(hidden.IsVisible);
             Assert.Equal(kind != PlayerVehicle.VehicleType.MOTO, idle.mute);
+            Assert.Equal(caption, exit.text);
         }
         var bike = moto.GetComponent<QorBikeControl>()!;
         Assert.True(bike.brake, "the motorcycle left behind is not held");
@@ -61,5 +64,7 @@ public class TownMotoTests
         Assert.Equal(PlayerVehicle.VehicleType.MOTO, vm.currentVehicle!.vehicleType);
         Assert.Equal("moto", HUDManager.Instance!.input!.current!.Id);
         Assert.True(HUDManager.Instance.start!.capacete!.IsVisible, "no helmet prompt");
+        var exit = EngineObject.FindFirstObjectByType<TownPlayerControls>()!.exitButton!;
+        Assert.Equal(TownMoto.ExitMotoCaption, DefaultControls.LabelOf(exit)!.text);
     }
 }
