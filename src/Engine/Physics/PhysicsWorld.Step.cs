@@ -44,7 +44,8 @@ public sealed partial class PhysicsWorld
                 rb.rotateTarget = null;
                 rb.linearImpulse = rb.angularImpulse = Vector3.Zero;
                 rb.seenVersion = rb.transform.Version;
-                teleported.Add(rb);
+                // Kinematic parts carried by a moving parent teleport every step; only listeners need the list.
+                if (rb.HasTeleportedListeners) teleported.Add(rb);
             }
             for (int i = rb.colliders.Count - 1; i >= 0; i--)
             {

@@ -163,6 +163,7 @@ public sealed partial class Rigidbody : Component
         pendingVelocity = pendingAngular = Vector3.Zero;
     }
     internal void RaiseTeleported() => Teleported?.Invoke();
+    internal bool HasTeleportedListeners => Teleported != null;
 
     internal override void RunEnable() => PhysicsWorld.Get().Add(this);
     internal override void RunDisable() => world?.Remove(this);

@@ -18,6 +18,7 @@ public static class LearnerMotoPrefab
     static readonly Color Chrome = new(0.7f, 0.7f, 0.72f);
     static readonly Color Jacket = new(0.15f, 0.22f, 0.45f);
     static readonly Color Skin = new(0.85f, 0.66f, 0.5f);
+    const float RiderTorsoMass = 30f, RiderHeadMass = 5f, RiderLimbMass = 4f;
 
     /// <summary>A motorcycle standing at a point of the ground, facing the rotation's forward.</summary>
     public static PlayerVehicle Build(string name, Vector3 position, Quaternion rotation)
@@ -87,7 +88,9 @@ public static class LearnerMotoPrefab
         var man = Node(hips, "bikerMan", Vector3.Zero);
         var torso = Part(man, PrimitiveType.Capsule, "Tronco", Jacket, new Vector3(0, 0.38f, 0.12f), new Vector3(0.36f, 0.3f, 0.24f));
         torso.localRotation = Motor.Rotation.Euler(25, 0, 0);
-        Part(man, PrimitiveType.Sphere, "Capacete", Paint, new Vector3(0, 0.82f, 0.28f), new Vector3(0.28f, 0.28f, 0.3f));
+        Limb(torso, RiderTorsoMass);
+        var helmet = Part(man, PrimitiveType.Sphere, "Capacete", Paint, new Vector3(0, 0.82f, 0.28f), new Vector3(0.28f, 0.28f, 0.3f));
+        Limb(helmet, RiderHeadMass, sphere: true);
         Part(man, PrimitiveType.Cube, "Viseira", Black, new Vector3(0, 0.82f, 0.43f), new Vector3(0.2f, 0.1f, 0.02f));
         var animator = root.gameObject.AddComponent<Animator>();
         var controller = new AnimatorController()
@@ -130,5 +133,22 @@ public static class LearnerMotoPrefab
         var local = to.localPosition;
         var part = Part(from, PrimitiveType.Capsule, name, color, local / 2f, new Vector3(thickness, local.Length() / 2f, thickness));
         part.localRotation = Motor.Rotation.FromToRotation(Vector3.UnitY, local);
+        Limb(part, RiderLimbMass);
+    }
+
+    /// <summary>
+    /// A body of the rider's ragdoll: riding, it is kinematic with its collider off, so it follows the
+    /// pose and weighs nothing on the bike; the ragdoll switch lets it fall on its own.
+    /// </summary>
+    static void Limb(Transform part, float mass, bool sphere = false)
+    {
+        var g = part.gameObject;
+        g.layer = LayerMask.Default;
+        var rb = g.AddComponent<Rigidbody>();
+        rb.mass = mass;
+        rb.isKinematic = true;
+        rb.angularDrag = 2f;
+        Collider c = sphere ? g.AddComponent<SphereCollider>() : g.AddComponent<CapsuleCollider>();
+        c.enabled = false;
     }
 }

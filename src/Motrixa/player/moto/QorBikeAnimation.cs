@@ -27,6 +27,8 @@ public sealed class QorBikeAnimation : Behaviour, IAnimatorIKListener
     public List<Collider> Colliders = new();
     public bool Ragdoll;
     bool collected;
+    // Where each ragdoll body sits on the rider, to put it back when the ragdoll goes off.
+    readonly List<(Transform part, Vector3 position, Quaternion rotation)> rest = new();
 
     public class IKPointsClass
     {
@@ -54,15 +56,30 @@ public sealed class QorBikeAnimation : Behaviour, IAnimatorIKListener
         collected = true;
         Rigidbodys.Clear();
         Colliders.Clear();
-        foreach (var rb in player.GetComponentsInChildren<Rigidbody>(true)) Rigidbodys.Add(rb);
+        rest.Clear();
+        foreach (var rb in player.GetComponentsInChildren<Rigidbody>(true))
+        {
+            Rigidbodys.Add(rb);
+            rest.Add((rb.transform, rb.transform.localPosition, rb.transform.localRotation));
+        }
         foreach (var c in player.GetComponentsInChildren<Collider>(true)) Colliders.Add(c);
     }
 
-    /// <summary>Ragdoll on: the rider's parts are simulated and collide; off: kinematic, colliders off.</summary>
+    /// <summary>
+    /// Ragdoll on: the rider's parts are simulated and collide; off: kinematic, colliders off, each
+    /// part back where it sits on the rider.
+    /// </summary>
     public void DisableRagdoll(bool active)
     {
         Collect();
+        bool wasOn = Ragdoll;
         Ragdoll = active;
+        // A falling part under the moving bike would be carried along with it: the rider leaves the
+        // bike for the fall, and the next frame without the timer seats it again.
+        if (active && player != null && player.parent != null) player.SetParent(null, true);
+        if (!active && wasOn)
+            foreach (var (part, position, rotation) in rest)
+                if (part != null) part.SetLocalPositionAndRotation(position, rotation);
         foreach (var rb in Rigidbodys) if (rb != null) rb.isKinematic = !active;
         foreach (var c in Colliders) if (c != null) c.enabled = active;
     }
