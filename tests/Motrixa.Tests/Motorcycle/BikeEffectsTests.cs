@@ -26,6 +26,54 @@ public class BikeEffectsTests
         Assert.Equal(puffs, emitter.emitting);
         Assert.Equal(puffs, emitter.aliveCount > 0);
         Assert.NotNull(fx.GetComponent<AudioSource>());
+        Assert.Equal(ride.bike.Particle.Sum(p => p?.GetComponent<BikeParticleEmitter>()?.aliveCount ?? 0), DrawnPuffs());
+        for (int k = 0; k < emitter.aliveCount; k++)
+        {
+            var (place, _, age) = emitter.Puff(k);
+            var ball = emitter.Ball(k)!.transform;
+            Assert.True(ball.position.Y >= place.Y && ball.position.Y < place.Y + 1f && ball.localScale.X >= emitter.startSize,
+                $"puff {k} aged {age:F2} s drawn at {ball.position} size {ball.localScale.X:F2}, born at {place}");
+        }
+        // Stopped, the last puffs fade out and nothing is drawn.
+        ride.Hold(80, brake: 1f);
+        ride.bike.brake = false;
+        ride.Hold(80);
+        Assert.Equal(0, DrawnPuffs());
+    }
+
+    static int DrawnPuffs() => EngineObject.FindObjectsByType<MeshRenderer>().Count(r => r.name == "Baforada" && r.enabled);
+
+    [Fact]
+    public void A_hard_brake_lays_a_dark_mark_on_the_road_along_the_wheels_path()
+    {
+        var ride = new BikeRide();
+        ride.RideUpTo(40f);
+        var marks = ride.bike.wheels[1].collider.GetComponent<BikeSkidMarks>()!;
+        ride.Hold(30);
+        Assert.True(marks.pointCount == 0, $"starting and rolling off the throttle left {marks.pointCount} mark points");
+        ride.bike.brake = true;
+        Assert.True(ride.Until(() => ride.bike.speed < 1f, 600, brake: 1f), "the bike does not stop");
+        Assert.True(marks.pointCount >= 4, $"{marks.pointCount} mark points");
+        int drawn = 0;
+        for (int k = 1; k < marks.pointCount; k++)
+        {
+            var piece = marks.Piece(k);
+            if (piece == null) continue;
+            drawn++;
+            var (from, _) = marks.Point(k - 1);
+            var (to, _) = marks.Point(k);
+            var t = piece.transform;
+            Assert.True(Vector3.Distance(t.position, (from + to) / 2f) < 1e-3f, $"piece {k} at {t.position}");
+            Assert.InRange(t.position.Y, 0f, 0.05f);
+            Assert.True(MathF.Abs(Vector3.Dot(t.forward, Vector3.Normalize(to - from))) > 0.99f, $"piece {k} lies across the path");
+            Assert.Equal(BikeSkidMarks.MarkColor, piece.sharedMaterial!.color);
+        }
+        Assert.True(drawn >= marks.pointCount - 2, $"{drawn} pieces for {marks.pointCount} points");
+        // The marks stay where they were laid when the bike rides on.
+        var first = marks.Piece(1)!.transform.position;
+        ride.bike.brake = false;
+        ride.Hold(60, accel: 1f);
+        Assert.Equal(first, marks.Piece(1)!.transform.position);
     }
 
     [Fact]
