@@ -55,6 +55,12 @@ public class TownMoto : Behaviour
         vm.myVehicle = next;
         if (next.playerDriver == null) next.SetMovement(PlayerVehicle.PlayerDriverEnum.INPUT);
         if (controls != null) controls.car = next;
+        // The vehicle left behind takes its unanswered prompt with it; the new one shows its own.
+        if (HUDManager.Instance?.start is { } start)
+        {
+            start.cinto?.SetVisible(false);
+            start.capacete?.SetVisible(false);
+        }
         pm.ChangeTo(PlayerManager.PlayerMode.VEHICLE);
     }
 }

@@ -1,7 +1,8 @@
+using System.Numerics;
 using Motor;
 using OrvPackages.Traffic;
 
-/// <summary>The town with the learner on the motorcycle from the start; F8 still gives the car.</summary>
+/// <summary>The town with the learner on the motorcycle at the start; the car behind it, which F8 still gives.</summary>
 public sealed class TownMotoScene : ISceneDefinition
 {
     public const string SceneName = "TownMoto";
@@ -19,5 +20,12 @@ public sealed class TownMotoScene : ISceneDefinition
         }
         vm.myVehicleDefault = swap.moto;
         if (swap.controls != null) swap.controls.car = swap.moto;
+        // The learner's vehicle takes the start, with the road ahead clear; the car stands behind.
+        if (swap.car != null)
+        {
+            var back = Vector3.Transform(TownMoto.BehindCar, swap.car.transform.rotation);
+            swap.moto.transform.position -= back;
+            swap.car.transform.position += back;
+        }
     }
 }

@@ -31,7 +31,6 @@ public class TownMotoTests
         Assert.True(idle.mute, "the parked motorcycle's engine is heard");
         foreach (var (kind, layout, shown, hidden, caption) in rows)
         {
-            hidden!.SetVisible(false);
             rt.Input.Raw.KeysHeld.Add(TownMoto.SwapKey);
             rt.Step(1f / 60);
             rt.Input.Raw.KeysHeld.Remove(TownMoto.SwapKey);
@@ -40,7 +39,7 @@ public class TownMotoTests
             Assert.Same(vm.myVehicle, vm.currentVehicle);
             Assert.Equal(layout, hud.input!.current!.Id);
             Assert.True(shown!.IsVisible, $"no prompt for the {layout}");
-            Assert.False(hidden.IsVisible);
+            Assert.False(hidden!.IsVisible, $"the other prompt stays over the {layout}'s");
             Assert.Equal(kind != PlayerVehicle.VehicleType.MOTO, idle.mute);
             Assert.Equal(caption, exit.text);
         }
