@@ -45,6 +45,18 @@ sealed class CarYard
         rt.Step(Frame);
     }
 
+    /// <summary>The learner's finger over the middle of a HUD control, then pressed or lifted: one frame each.</summary>
+    public void Touch(RectTransform control, bool down)
+    {
+        var raw = rt.Input.Raw;
+        foreach (bool pressed in down ? new[] { false, true } : new[] { false })
+        {
+            raw.Pointers.RemoveAll(p => p.id == 0);
+            raw.Pointers.Add(new PointerState { id = 0, position = control.WorldRect().center, pressed = pressed });
+            rt.Step(Frame);
+        }
+    }
+
     /// <summary>Closes a system message waiting for a click, as the learner does.</summary>
     public static void CloseSystemMessage()
     {
