@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Motor;
 using Motrixa.Tests.Lessons.Content.Yard;
@@ -134,12 +133,5 @@ public class YardLessonWindowTests : IDisposable
         for (int f = 0; f < 4; f++) yield return f;
     }
 
-    static void XDo(params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        p.StandardError.ReadToEnd();
-        p.WaitForExit(10000);
-    }
+    static void XDo(params string[] args) => Session.XDo(args);
 }
