@@ -6,7 +6,7 @@ using OrvPackages.Traffic;
 namespace Motrixa.Bench;
 
 /// <summary>
-/// The town scene headless with its NPC pool, seed 1, the learner's car on autopilot, one frame of
+/// The town scene headless with a fuller NPC pool (24 cars, 4 bikes, 30 walkers), seed 1, the learner's car on autopilot, one frame of
 /// 0.02 s (30 000 frames are 10 minutes of game time). Times and weighs each frame; between frames
 /// it counts relocations, two NPCs put on one place in a frame, crosswalks held Crossing for 60 s
 /// and NaN poses.
@@ -21,7 +21,7 @@ static class PoolBench
         Rand.Seed(Seed);
         var rt = new EngineRuntime();
         rt.Time.fixedDeltaTime = Frame;
-        rt.Catalog.Add(new TownScene());
+        rt.Catalog.Add(new TownScene { Cars = 24, Bikes = 4, Walkers = 30 });
         rt.Screen.SetSize(1280, 720);
         SceneManagement.LoadScene(TownScene.SceneName);
         rt.StepFrames(1, Frame);

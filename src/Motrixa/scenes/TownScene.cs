@@ -15,6 +15,10 @@ public sealed class TownScene : ISceneDefinition
     public const int Seed = 1;
 
     public string Name => SceneName;
+    /// <summary>The NPCs the pool keeps around the learner; a soak run asks for more.</summary>
+    public int Cars { get; init; } = TownTraffic.Cars;
+    public int Bikes { get; init; } = TownTraffic.Bikes;
+    public int Walkers { get; init; } = TownPopulation.Walkers;
 
     public void Build(Scene scene)
     {
@@ -27,14 +31,14 @@ public sealed class TownScene : ISceneDefinition
         }
         TownDressing.Build(rig);
         TownSignals.Build(manager);
-        var traffic = TownTraffic.Build(rig);
+        var traffic = TownTraffic.Build(rig, Cars, Bikes);
         var junction = rig.city.blocks.First(b => b.name == GridTownGenerator.LightJunction).transform.position;
         var cam = Camera(junction);
         cam.gameObject.AddComponent<TownDevKeys>().manager = manager;
         TownProbeHud.Build(cam);
         TownHud.Install(cam);
         var learner = TownPlayer.Install(junction, cam);
-        TownPopulation.Install(rig, traffic, learner.car!);
+        TownPopulation.Install(rig, traffic, Walkers, learner.car!);
         TownLessons.Install(HUDManager.Instance);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
