@@ -21,30 +21,18 @@ public sealed partial class GridTownGenerator
         var npc = writer.AddTrigger(block, name, "Untagged", position, size, yaw);
         npc.gameObject.layer = LayerMask.NPCsObstacle;
         var t = npc.transform;
-        Child(t, name + "_Jogador", Constants.Tags.CROSSWALK, Vector3.Zero, 0f, size);
-        Child(t, name + "_Sobre", "Untagged", Vector3.Zero, 0f, size with { Y = 2 });
+        TownDesignWriter.AddTrigger(t, name + "_Jogador", Constants.Tags.CROSSWALK, Vector3.Zero, size);
+        TownDesignWriter.AddTrigger(t, name + CrosswalkParts.On, "Untagged", Vector3.Zero, size with { Y = 2 });
         float reach = CrosswalkDepth / 2f + ApproachLength / 2f;
         var zone = new Vector3(LaneWidth, 2, ApproachLength);
         for (int k = 0; k < inCount; k++)
-            Child(t, $"{name}_Chegada{k}", "Untagged", new Vector3(-LaneOffset(k), 0, reach), 0f, zone);
+            TownDesignWriter.AddTrigger(t, $"{name}{CrosswalkParts.Coming}{k}", "Untagged", new Vector3(-LaneOffset(k), 0, reach), zone);
         for (int m = 0; m < outCount; m++)
-            Child(t, $"{name}_Saida{m}", "Untagged", new Vector3(LaneOffset(m), 0, -reach), 0f, zone);
+            TownDesignWriter.AddTrigger(t, $"{name}{CrosswalkParts.Leaving}{m}", "Untagged", new Vector3(LaneOffset(m), 0, -reach), zone);
         foreach (var (side, sign) in new[] { ("D", 1f), ("E", -1f) })
-            Child(t, $"{name}_Entrada_{side}", Constants.Tags.CROSSWALK_ENTRANCE, VectorMath.Right * (sign * RoadHalf), sign > 0 ? -90f : 90f, new Vector3(3, 2, 1));
+            TownDesignWriter.AddTrigger(t, $"{name}_Entrada_{side}", Constants.Tags.CROSSWALK_ENTRANCE, VectorMath.Right * (sign * RoadHalf), new Vector3(3, 2, 1), sign > 0 ? -90f : 90f);
         var crossing = npc.gameObject.AddComponent<ZarpCrossWalk>();
         CrosswalkParts.Wire(crossing);
         return crossing;
-    }
-
-    static void Child(Transform parent, string name, string tag, Vector3 position, float yaw, Vector3 size)
-    {
-        var t = parent.CreateChild(name);
-        t.localPosition = position;
-        t.localRotation = Rotation.Euler(0, yaw, 0);
-        t.gameObject.tag = tag;
-        var v = t.gameObject.AddComponent<BoxCollider>();
-        v.isTrigger = true;
-        v.size = size;
-        v.center = new Vector3(0, size.Y / 2f, 0);
     }
 }
