@@ -68,8 +68,9 @@ public class TownCrosswalkWindowTests : IDisposable
             var px = DesktopRun.Pixel(image, x, y);
             if (!test(px.r, px.g, px.b)) failures.Add($"{what}: {px} at ({x}, {y})");
         }
-        var walker = EngineObject.FindObjectsByType<NPCPedestrian>().Where(w => w.gameObject.activeInHierarchy)
-            .OrderBy(w => Vector3.Distance(w.transform.position, crossing!.transform.position)).First();
+        // One on the crosswalk when someone crosses, else the one nearest to it.
+        var walker = crossing!.pedestriansOnCrosswalk.FirstOrDefault(p => p != null) ?? EngineObject.FindObjectsByType<NPCPedestrian>()
+            .Where(w => w.gameObject.activeInHierarchy).OrderBy(w => Vector3.Distance(w.transform.position, crossing.transform.position)).First();
         Expect(walker.transform.TransformPoint(new Vector3(0, 1.17f, 0)), (r, g, b) => !(Math.Abs(r - g) < 14 && Math.Abs(g - b) < 14 && r < 120), $"{walker.name}'s shirt");
         var car = crossing!.vehicleDetectors.SelectMany(d => d.vehicles).First(Stopped);
         Expect(car.transform.TransformPoint(new Vector3(0, 1.2f, 0)), (r, g, b) => !(Math.Abs(r - g) < 14 && Math.Abs(g - b) < 14 && r is > 30 and < 120), $"{car.name} held before the crosswalk");
