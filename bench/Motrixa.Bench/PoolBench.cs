@@ -6,7 +6,7 @@ using OrvPackages.Traffic;
 namespace Motrixa.Bench;
 
 /// <summary>
-/// The town scene headless with its NPC pool, seed 1, the learner's car on autopilot, one frame of
+/// The town scene headless with a fuller NPC pool (24 cars, 4 bikes, 30 walkers), seed 1, the learner's car on autopilot, one frame of
 /// 0.02 s (30 000 frames are 10 minutes of game time). Times and weighs each frame; between frames
 /// it counts relocations, two NPCs put on one place in a frame, crosswalks held Crossing for 60 s
 /// and NaN poses.
@@ -21,7 +21,7 @@ static class PoolBench
         Rand.Seed(Seed);
         var rt = new EngineRuntime();
         rt.Time.fixedDeltaTime = Frame;
-        rt.Catalog.Add(new TownScene());
+        rt.Catalog.Add(new TownScene { Cars = 24, Bikes = 4, Walkers = 30 });
         rt.Screen.SetSize(1280, 720);
         SceneManagement.LoadScene(TownScene.SceneName);
         rt.StepFrames(1, Frame);
@@ -34,6 +34,7 @@ static class PoolBench
         foreach (var p in pool.npcPedestrianManager!.allPedestrians) npcs.Add(p.transform);
         var crosswalks = EngineObject.FindObjectsByType<ZarpCrossWalk>();
         var crossingSince = new float[crosswalks.Count];
+        var since = crosswalks.Select(_ => new Dictionary<Pedestrian, Vector3>()).ToArray();
         var last = npcs.Select(t => t.position).ToArray();
         var moved = new List<Vector3>();
         var meter = new FrameMeter(frames, Warmup);
@@ -57,7 +58,15 @@ static class PoolBench
             }
             for (int c = 0; c < crosswalks.Count; c++)
             {
-                if (crosswalks[c].state != ZarpCrossWalk.State.Crossing) crossingSince[c] = rt.Time.time;
+                // Stuck: Crossing all along while none of the walkers on it has got a metre further.
+                var cw = crosswalks[c];
+                if (cw.state != ZarpCrossWalk.State.Crossing || Progressed(cw, since[c]))
+                {
+                    crossingSince[c] = rt.Time.time;
+                    since[c].Clear();
+                    foreach (var p in cw.pedestriansOnCrosswalk)
+                        if (p != null) since[c][p] = p.transform.position;
+                }
                 else if (rt.Time.time - crossingSince[c] >= StuckSeconds)
                 {
                     stuck++;
@@ -66,10 +75,22 @@ static class PoolBench
             }
         }
         var (median, p99, perFrame) = meter.Result();
+        PrintLine(pool, crosswalks.Count, frames, median, p99, perFrame, samePlace, stuck, nan);
+    }
+
+    static bool Progressed(ZarpCrossWalk c, Dictionary<Pedestrian, Vector3> at)
+    {
+        foreach (var p in c.pedestriansOnCrosswalk)
+            if (p != null && (!at.TryGetValue(p, out var was) || Vector3.Distance(was, p.transform.position) >= 1f)) return true;
+        return false;
+    }
+
+    static void PrintLine(NPCManager pool, int crosswalks, int frames, double median, double p99, long perFrame, int samePlace, int stuck, int nan)
+    {
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "pool: {0} cars, {1} bikes, {2} pedestrians, {3} crosswalks, {4} frames: logic+physics median {5:0.000} ms, p99 {6:0.000} ms, {7} B/frame; " +
             "relocations {8}, same-place {9}, stuck crosswalks {10}, NaN {11}",
-            pool.npcVehicleManager.allCars.Length, pool.npcVehicleManager.allBikes.Length, pool.npcPedestrianManager.allPedestrians.Length,
-            crosswalks.Count, frames, median, p99, perFrame, pool.Relocations, samePlace, stuck, nan));
+            pool.npcVehicleManager!.allCars.Length, pool.npcVehicleManager.allBikes.Length, pool.npcPedestrianManager!.allPedestrians.Length,
+            crosswalks, frames, median, p99, perFrame, pool.Relocations, samePlace, stuck, nan));
     }
 }
