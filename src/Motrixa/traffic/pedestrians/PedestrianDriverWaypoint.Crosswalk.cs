@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Motor;
 
@@ -10,7 +9,8 @@ public partial class PedestrianDriverWaypoint
     public const float CommonWait = 3f;
     const float Facing = 0.1f;
 
-    Coroutine? crossing;
+    ZarpCrossWalk? pending;
+    float waitStart;
     bool waiting;
 
     protected override void OnTriggerEnter(Collider other)
@@ -18,7 +18,7 @@ public partial class PedestrianDriverWaypoint
         if (other == null) return;
         Log("]triggerEnter:", other);
         if (!other.CompareTag(Constants.Tags.CROSSWALK_ENTRANCE)) return;
-        Log("]Tag Crosswalk_Entrance:", null);
+        Log<object?>("]Tag Crosswalk_Entrance:", null);
         float dot = Vector3.Dot((self ?? transform).forward, other.transform.forward);
         bool entering = dot > Facing;
         Log("]Dot:", dot);
@@ -29,7 +29,8 @@ public partial class PedestrianDriverWaypoint
         if (c == null) return;
         crosswalk = c;
         Log("]hassemaphores:", c.HasSemaphores);
-        crossing = StartCoroutine(c.HasSemaphores ? FacingSemaphoreCrosswalk(c) : FacingCommonCrosswalk(c));
+        if (c.HasSemaphores) FacingSemaphoreCrosswalk(c);
+        else FacingCommonCrosswalk(c);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -37,52 +38,71 @@ public partial class PedestrianDriverWaypoint
         if (other == null) return;
         Log("]triggerExit:", other);
         if (!other.CompareTag(Constants.Tags.CROSSWALK_ENTRANCE)) return;
-        Log("]tag entrance", null);
+        Log<object?>("]tag entrance", null);
         float dot = Vector3.Dot((self ?? transform).forward, other.transform.forward);
         bool exiting = dot < -Facing;
         Log("]dot:", dot);
         Log("]exiting:", exiting);
         Log("]crosswalk:", crosswalk);
         if (!exiting || crosswalk == null) return;
-        Log("]exiting && crosswalk:", null);
-        // Out over the far kerb: the routine has ended, so only the crossing is left to close.
-        if (crossing != null) StopCoroutine(crossing);
-        crossing = null;
+        Log<object?>("]exiting && crosswalk:", null);
+        // Out over the far kerb: the wait has ended, so only the crossing is left to close.
+        pending = null;
         crosswalk.ExitCrossing(npcPedestrian);
         crosswalk = null;
         npcPedestrian?.DecreaseReplaceBloker();
     }
 
-    public IEnumerator FacingSemaphoreCrosswalk(ZarpCrossWalk c)
+    /// <summary>Waits for the lights and a clear crosswalk, then crosses.</summary>
+    public void FacingSemaphoreCrosswalk(ZarpCrossWalk c)
     {
         npcPedestrian?.IncReplaceBloker();
         intent = PedestrianMoveState.Idle;
-        while (!c.SemaphoresAllowPedesterEnter || c.HasVehiclePassing) yield return null;
-        c.EnterCrossing(npcPedestrian);
-        intent = PedestrianMoveState.Walk;
-        crossing = null;
+        pending = c;
+        StepCrosswalk();
     }
 
-    public IEnumerator FacingCommonCrosswalk(ZarpCrossWalk c)
+    /// <summary>Joins a crossing under way, or waits a while (or until someone crosses) for a gap in the cars.</summary>
+    public void FacingCommonCrosswalk(ZarpCrossWalk c)
     {
         npcPedestrian?.IncReplaceBloker();
         if (c.state == ZarpCrossWalk.State.Crossing)
         {
-            c.EnterCrossing(npcPedestrian);
-            intent = PedestrianMoveState.Walk;
-            crossing = null;
-            yield break;
+            Cross(c);
+            return;
         }
         intent = PedestrianMoveState.CrosswalkWaiting;
         c.EnterWaiting();
         waiting = true;
-        float t0 = Time.time;
-        while (!(Time.time > t0 + CommonWait || c.state == ZarpCrossWalk.State.Crossing) || c.HasVehiclePassing) yield return null;
-        waiting = false;
-        c.ExitWaiting();
+        waitStart = Time.time;
+        pending = c;
+        StepCrosswalk();
+    }
+
+    // Polled each frame rather than run as a routine: a routine per crossing made garbage on every kerb.
+    void StepCrosswalk()
+    {
+        var c = pending;
+        if (c == null) return;
+        if (c.HasVehiclePassing) return;
+        if (c.HasSemaphores)
+        {
+            if (!c.SemaphoresAllowPedesterEnter) return;
+        }
+        else
+        {
+            if (!(Time.time > waitStart + CommonWait || c.state == ZarpCrossWalk.State.Crossing)) return;
+            waiting = false;
+            c.ExitWaiting();
+        }
+        Cross(c);
+    }
+
+    void Cross(ZarpCrossWalk c)
+    {
+        pending = null;
         c.EnterCrossing(npcPedestrian);
         intent = PedestrianMoveState.Walk;
-        crossing = null;
     }
 
     /// <summary>
@@ -91,8 +111,7 @@ public partial class PedestrianDriverWaypoint
     /// </summary>
     public void LeaveCrosswalk()
     {
-        if (crossing != null) StopCoroutine(crossing);
-        crossing = null;
+        pending = null;
         var c = crosswalk;
         if (c == null) return;
         crosswalk = null;
@@ -102,7 +121,8 @@ public partial class PedestrianDriverWaypoint
         npcPedestrian?.DecreaseReplaceBloker();
     }
 
-    void Log(string text, object? value)
+    // Generic so a value is boxed only when this walker is being debugged.
+    void Log<T>(string text, T value)
     {
         if (debugThisPedestrian) Debug.Log("[" + name + text + (value == null ? "" : Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)));
     }
