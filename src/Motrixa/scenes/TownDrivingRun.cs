@@ -4,7 +4,7 @@ using OrvPackages.Traffic;
 /// <summary>
 /// The scoring side of a driving scene: the infraction record on the shipped table, the run manager
 /// with its counter "pontuacao" and penalties, the detectors on the learner's vehicle and the HUD's
-/// infraction panels. The run's type and game-over kinds come from the script's run block.
+/// infraction panels, and the run's result and pause screens. The run's type and game-over kinds come from the script's run block.
 /// </summary>
 public static class TownDrivingRun
 {
@@ -22,9 +22,18 @@ public static class TownDrivingRun
         var run = go.AddComponent<GameManagerTraffic>();
         run.pointsManager = manager;
         run.penaltyController = penalties;
-        go.AddComponent<GameMethods>();
+        TownRunScreens.Install(go.AddComponent<GameMethods>());
         if (learnerCar != null) PutDetectors(learnerCar.gameObject);
         if (HUDManager.Instance?.message is { } messages) HUDInfractionPanels.Build(messages);
+        return run;
+    }
+
+    /// <summary>The run manager alone, with its screens: the HUD follows the learner's avatar, the run pauses, nothing is scored.</summary>
+    public static GameManagerTraffic InstallManager()
+    {
+        var go = new GameObject("GameManagerTraffic");
+        var run = go.AddComponent<GameManagerTraffic>();
+        TownRunScreens.Install(go.AddComponent<GameMethods>());
         return run;
     }
 

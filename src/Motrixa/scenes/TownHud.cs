@@ -12,7 +12,6 @@ public static class TownHud
     {
         var cameras = camera.GetComponent<CameraManager>() ?? camera.gameObject.AddComponent<CameraManager>();
         var hud = HUDFactory.Build(startInputId: "");
-        hud.gameObject.AddComponent<TownVehicleSwitch>();
         var keys = hud.gameObject.AddComponent<TownHudDevKeys>();
         keys.cameras = cameras;
         keys.freeCamera = camera.GetComponent<TownFreeCamera>();

@@ -38,8 +38,8 @@ public sealed class TownScene : ISceneDefinition
         TownProbeHud.Build(cam);
         TownHud.Install(cam);
         var learner = TownPlayer.Install(junction, cam);
-        TownMoto.Install(junction, learner);
-        TownPopulation.Install(rig, traffic, Walkers, learner.car!);
+        var moto = TownMoto.Install(junction, learner);
+        TownPopulation.Install(rig, traffic, Walkers, learner.car!, moto.moto!);
         TownLessons.Install(HUDManager.Instance);
         TownDrivingRun.Install(learner.car);
         TownLeave.Install();

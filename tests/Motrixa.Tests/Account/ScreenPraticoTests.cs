@@ -46,8 +46,8 @@ public class ScreenPraticoTests : IDisposable
         shell.StartAtMenu("98765432100", "demo-limitada", "PB");
         shell.Loader.scenePacks =
         [
-            Pack("MainMenuPack", null, "Menu"), Pack("CategoriaA_Aulas_Oito", "A", "Oito"), Pack("AulaCarroBaliza", "B", "Baliza"),
-            Pack("CategoriaB_Aulas_GaragemFrente", "B", "Garagem de frente"), Pack("ProvaCarro", "B", "Prova"), Pack("Sem categoria", "C", "X"),
+            Pack("MainMenuPack", null, "Menu"), Pack("Categoria A - Aulas - Oito", "A", "Oito"), Pack("AulaCarroBaliza", "B", "Baliza"),
+            Pack("Categoria B - Aulas - Garagem Frente", "B", "Garagem de frente"), Pack("ProvaCarro", "B", "Prova"), Pack("Sem categoria", "C", "X"),
         ];
         MenuManager.Instance!.OpenScreen(AccountShell.Registry.screenMain!);   // the main menu sets the blocks
         shell.Ui.ClickAt(QuizSceneFixture.ButtonNamed("Prático"));
@@ -59,7 +59,7 @@ public class ScreenPraticoTests : IDisposable
             b.button.data.buttonDisablePanel!.gameObject.activeSelf)).ToList();
         Assert.Equal(
         [
-            ("AulaCarroBaliza", "Baliza", false, true), ("CategoriaB_Aulas_GaragemFrente", "Garagem de frente", true, false),
+            ("AulaCarroBaliza", "Baliza", false, true), ("Categoria B - Aulas - Garagem Frente", "Garagem de frente", true, false),
             ("ProvaCarro", "Prova", false, true),
         ], rows);
         Assert.Equal("Sobre Baliza", list.buttons[0].button!.data!.buttonTextDescription!.text);

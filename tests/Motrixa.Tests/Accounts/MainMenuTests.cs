@@ -31,8 +31,8 @@ public class MainMenuTests : IDisposable
         var loader = shell.Loader;
         loader.scenePacks =
         [
-            Pack("MainMenuPack", null), Pack("CategoriaA_Aulas_Oito", "A"), Pack("AulaMotoPrancha", "A"), Pack("QuizMotrixaPack", null),
-            Pack("CategoriaB_Aulas_GaragemFrente", "B"), Pack("AulaCarroBaliza", "B"), Pack("ProvaCarro", "B"),
+            Pack("MainMenuPack", null), Pack("Categoria A - Aulas - Oito", "A"), Pack("AulaMotoPrancha", "A"), Pack("QuizMotrixaPack", null),
+            Pack("Categoria B - Aulas - Garagem Frente", "B"), Pack("AulaCarroBaliza", "B"), Pack("ProvaCarro", "B"),
         ];
         ShowMainAgain();
         ShowMainAgain();
@@ -53,7 +53,7 @@ public class MainMenuTests : IDisposable
         new LoginUser { login = "98765432100", password = "demo-limitada", estado = "PB" }.Save();
         shell.Start();
         ShowMainAgain();
-        var missing = shell.LogText().Split('\n').Where(l => l.Contains("CategoriaA_Aulas_Oito")).ToList();
+        var missing = shell.LogText().Split('\n').Where(l => l.Contains("Categoria A - Aulas - Oito")).ToList();
         Assert.Single(missing);
     }
 

@@ -22,7 +22,10 @@ public class HudAllocationTests
     public void A_steady_driving_frame_with_chase_camera_controls_speedometer_and_subtitle_makes_no_garbage()
     {
         var rig = new HudRig(startInputId: "");
-        rig.Hud.gameObject.AddComponent<TownVehicleSwitch>();
+        // As in every driving scene, the run manager beside the lesson runner it takes its run block from.
+        var run = new GameObject("Run");
+        run.AddComponent<HistoryManager>();
+        run.AddComponent<GameManagerTraffic>();
         var player = new GameObject("PlayerManager").AddComponent<PlayerManager>();
         var vehicles = new GameObject("Veiculos").AddComponent<PlayerVehicleManager>();
         var body = new GameObject("Carro");

@@ -1,15 +1,18 @@
+using OrvPackages.Audio;
 using Motor;
 using OrvPackages.Traffic;
 
 namespace Motrixa.Tests.Hud;
 
-/// <summary>The Town's stand-in of the run's vehicle switch over the real HUD and a learner vehicle of each kind.</summary>
+/// <summary>The run manager's avatar switch over the real HUD and a learner vehicle of each kind.</summary>
 public class HudVehicleSwitchTests
 {
-    static (HudRig rig, PlayerManager player, PlayerVehicle vehicle) Switch(PlayerVehicle.VehicleType kind, Action<MemoryPreferenceStore>? prefs = null)
+    static (HudRig rig, PlayerManager player, PlayerVehicle vehicle) Switch(PlayerVehicle.VehicleType kind, Action<MemoryPreferenceStore>? prefs = null,
+        GameManagerTraffic.SimuladoType type = GameManagerTraffic.SimuladoType.AULA, bool fastened = false)
     {
         var rig = new HudRig(startInputId: "", prefs);
-        rig.Hud.gameObject.AddComponent<TownVehicleSwitch>();
+        new GameObject("Run").AddComponent<GameManagerTraffic>().simuladoType = type;
+        InputManager.Instance!.vehicleData.SeatBelt = fastened;
         var player = new GameObject("PlayerManager").AddComponent<PlayerManager>();
         var vehicles = new GameObject("Veiculos").AddComponent<PlayerVehicleManager>();
         var body = new GameObject(kind.ToString());
@@ -86,5 +89,29 @@ public class HudVehicleSwitchTests
         rig.Frames(2);
         Assert.True(rig.Hud.input!.IsPedestrian);
         Assert.True(rig.Hud.input.CurrentPedestrian!.run!.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(PlayerVehicle.VehicleType.CAR, GameManagerTraffic.SimuladoType.EXAME, false, true, false)]
+    [InlineData(PlayerVehicle.VehicleType.CAR, GameManagerTraffic.SimuladoType.AULA, true, false, true)]
+    [InlineData(PlayerVehicle.VehicleType.MOTO, GameManagerTraffic.SimuladoType.EXAME, true, false, false)]
+    [InlineData(PlayerVehicle.VehicleType.MOTO, GameManagerTraffic.SimuladoType.AULA, false, true, true)]
+    public void The_prompt_shows_while_unfastened_its_alert_only_in_lessons_and_the_stored_volume_stays(
+        PlayerVehicle.VehicleType kind, GameManagerTraffic.SimuladoType type, bool fastened, bool promptShown, bool alert)
+    {
+        var (rig, _, _) = Switch(kind, p => p.SetFloat(AudioManager.AudioGlobalVolume, 0.3f), type, fastened);
+        var prompt = kind == PlayerVehicle.VehicleType.MOTO ? rig.Hud.start!.capacete! : rig.Hud.start!.cinto!;
+        Assert.Equal((promptShown, alert), (prompt.gameObject.activeSelf, prompt.IsInvoking(nameof(HUDItem.AlertOn))));
+        Assert.Equal(0.3f, rig.Prefs.GetFloat(AudioManager.AudioGlobalVolume, -1f));
+        Assert.Equal(0.3f, rig.Audio.GlobalVolume);
+    }
+
+    [Fact]
+    public void Taking_the_custom_avatar_puts_the_learners_own_vehicle_away()
+    {
+        var (rig, player, vehicle) = Switch(PlayerVehicle.VehicleType.CAR);
+        GameManagerTraffic.Instance!.ChangeTo(PlayerManager.PlayerMode.CUSTOM);
+        rig.Frames();
+        Assert.False(vehicle.gameObject.activeSelf);
     }
 }

@@ -30,6 +30,8 @@ public class TownPoolTests : IDisposable
         Assert.Equal(TownTraffic.Bikes, pool.npcVehicleManager.allBikes.Length);
         var learnerCar = player.playerVehicleManager!.currentVehicle!;
         Assert.Contains(learnerCar.colliderToPoint!.gameObject, places.objectsToOcupied);
+        var parkedMoto = EngineObject.FindFirstObjectByType<TownMoto>()!.moto!;
+        Assert.Contains(parkedMoto.colliderToPoint!.gameObject, places.objectsToOcupied);
 
         rt.Input.Raw.KeysHeld.Add(TownPlayerControls.AutopilotKey);
         rt.StepFrames(1, Frame);

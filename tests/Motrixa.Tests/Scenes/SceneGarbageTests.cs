@@ -2,7 +2,10 @@ using Motor;
 
 namespace Motrixa.Tests.Scenes;
 
-/// <summary>Each product scene, loaded through its pack as the program does, runs its steady frames without making garbage.</summary>
+/// <summary>
+/// Each product scene, loaded through its pack as the program does, runs its steady frames without
+/// making garbage; also after a driving scene was left, whose systems outlive it.
+/// </summary>
 public class SceneGarbageTests
 {
     [Theory]
@@ -10,17 +13,20 @@ public class SceneGarbageTests
     [InlineData("TownPack")]
     [InlineData("TownMotoPack")]
     [InlineData("QuizMotrixaPack")]
-    public void A_steady_frame_of_the_scene_makes_no_garbage(string pack)
+    [InlineData("QuizMotrixaPack", "TownPack")]
+    [InlineData("MainMenuPack", "TownPack")]
+    public void A_steady_frame_of_the_scene_makes_no_garbage(string pack, string? visitedBefore = null)
     {
         var runtime = new EngineRuntime();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         AppShell.AddScenes(runtime.Catalog);
         var loader = AppShell.Start(runtime, Assets.Root!, new AppShellOptions { MinLoadingTime = 0.1f });
         Assert.True(runtime.StepUntil(() => !loader.IsLoading && loader.currentScenePack?.id == "MainMenuPack"));
-        if (pack != "MainMenuPack")
+        foreach (var id in new[] { visitedBefore, pack })
         {
-            loader.LoadScenePackAsPlugin(pack);
-            Assert.True(runtime.StepUntil(() => !loader.IsLoading && loader.currentScenePack?.id == pack));
+            if (id == null || loader.currentScenePack?.id == id) continue;
+            loader.LoadScenePackAsPlugin(id);
+            Assert.True(runtime.StepUntil(() => !loader.IsLoading && loader.currentScenePack?.id == id));
         }
         runtime.StepFrames(300);
         // Half-second windows: the exam's clock is composed anew once a second, the frames between make nothing.

@@ -39,5 +39,16 @@ public class TownDrivePackTests
         static string Title(Animator p) => p.transform.Find("TextTitle")!.gameObject.GetComponent<Text>()!.text;
         Assert.True(runtime.StepUntil(() => display.panelsOpened!.Any(p => Title(p) == "COLIDIR COM FORÇA CONTRA UM OBJETO DA VIA"), 600));
         Assert.Equal((false, false), (run.gameInfo.missionFinish, run.gameInfo.missionSucess));
+
+        // The run's end opens its final card; its report lists the hit.
+        var final = Assert.IsType<ScreenIngameFinal>(OrvPackages.Menu.MenuManager.Instance!.GetScreen(RunScreens.Final));
+        Assert.True(runtime.StepUntil(() => final.gameObject.activeInHierarchy, 900));
+        Assert.Equal("Aula NÃO CONCLUÍDA!", final.approvedText!.text);
+        Assert.True(final.relatorio!.activeSelf);
+        final.relatorio.GetComponent<Button>()!.onClick.Invoke();
+        runtime.StepFrames(2);
+        var report = Assert.IsType<ScreenReport>(OrvPackages.Menu.MenuManager.Instance.GetScreen(RunScreens.Report));
+        Assert.True(report.gameObject.activeInHierarchy);
+        Assert.Contains(report.linesTable!, r => r.GetComponent<TableTextManager>()!.lines[0].cells[0].text.Length > 0);
     }
 }

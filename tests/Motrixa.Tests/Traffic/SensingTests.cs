@@ -56,7 +56,7 @@ public class SensingTests
         public void Pass() => caster.UpdateRaycastObstacles(10f, vehicle.GetComponent<Motor.Rigidbody>());
     }
 
-    public enum Hit { NPCCar, NPCBike, PlayerBody, PlayerBodyUntaggedCollider, PlayerNoBody, Obstacle, CrossWalkTrigger, RedSignalTrigger, NPCsObstacleLayerTrigger, Stop, UntaggedTrigger, UntaggedSolid, SpeedBump }
+    public enum Hit { NPCCar, NPCBike, PlayerBody, PlayerBodyUntaggedCollider, PlayerNoBody, Obstacle, CrossWalkTrigger, RedSignalTrigger, NPCsObstacleLayerTrigger, Stop, UntaggedTrigger, UntaggedSolid, GroundSolid, SpeedBump }
 
     [Theory]
     [InlineData(Hit.NPCCar, ObstacleType.NPCVehicle, "Corpo")]
@@ -71,6 +71,7 @@ public class SensingTests
     [InlineData(Hit.Stop, ObstacleType.PlacaPare, "Alvo")]
     [InlineData(Hit.UntaggedTrigger, null, null)]
     [InlineData(Hit.UntaggedSolid, ObstacleType.Simple, "Alvo")]
+    [InlineData(Hit.GroundSolid, null, null)]
     [InlineData(Hit.SpeedBump, null, null)]
     public void Hits_are_sorted_by_the_first_rule_that_matches(Hit kind, ObstacleType? expected, string? obstacle)
     {
@@ -89,6 +90,7 @@ public class SensingTests
         };
         if (kind == Hit.PlayerBodyUntaggedCollider) body.tag = Constants.Tags.PLAYER;
         if (kind == Hit.NPCsObstacleLayerTrigger) target.layer = LayerMask.NPCsObstacle;
+        if (kind == Hit.GroundSolid) (target.tag, target.layer) = (Constants.Tags.SIDEWALK, LayerMask.Ground);
         var box = target.AddComponent<BoxCollider>();
         box.size = new Vector3(3f, 1f, 1f);
         box.isTrigger = kind is Hit.CrossWalkTrigger or Hit.RedSignalTrigger or Hit.NPCsObstacleLayerTrigger or Hit.UntaggedTrigger or Hit.SpeedBump;

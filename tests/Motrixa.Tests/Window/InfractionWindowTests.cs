@@ -50,5 +50,30 @@ public sealed class InfractionWindowTests : IDisposable
         if (description.text != "Infração Gravíssima (Art. 208)") s.failures.Add("description: " + description.text);
         var strip = panel.transform.Find("Color")!.gameObject.GetComponent<Image>()!;
         s.ExpectPixel(strip.rectTransform.WorldRect().center, new Color(0, 0, 0, 1), "the black strip of a very serious infraction", 30);
+        yield return HitEndsTheRun(car);
+    }
+
+    // A strong hit ends the run, as the free-drive pack's run block has it: the final card, then its report.
+    IEnumerator HitEndsTheRun(PlayerVehicle car)
+    {
+        var run = GameManagerTraffic.Instance!;
+        run.ApplyRun(new ScriptRun { gameOverInfractions = { nameof(InfractionEnum.COLISAO_CENARIO_FORTE), nameof(InfractionEnum.COLISAO_VEICULO_FORTE) } });
+        var wall = new GameObject("Muro") { tag = Constants.Tags.OBSTACLE };
+        wall.transform.SetPositionAndRotation(car.transform.position + car.transform.forward * 4.5f + new Vector3(0, 1f, 0), car.transform.rotation);
+        wall.AddComponent<BoxCollider>().size = new Vector3(6, 2, 1);
+        car.GetComponent<Rigidbody>()!.velocity = car.transform.forward * 11f;
+        var menu = OrvPackages.Menu.MenuManager.Instance!;
+        var final = (ScreenIngameFinal)menu.GetScreen(RunScreens.Final)!;
+        yield return Until(() => final.gameObject.activeInHierarchy, "the final card after the hit", 900);
+        yield return Frames(3);
+        yield return s.Shot("resultado-final");
+        if (final.approvedText!.text != "Aula NÃO CONCLUÍDA!") s.failures.Add("final: " + final.approvedText.text);
+        if (!final.relatorio!.activeInHierarchy) { s.failures.Add("no report button on the final card"); yield break; }
+        yield return Click(final.relatorio.GetComponent<Button>()!);
+        var report = (ScreenReport)menu.GetScreen(RunScreens.Report)!;
+        yield return Until(() => report.gameObject.activeInHierarchy, "the report after its button", 120);
+        yield return Frames(3);
+        yield return s.Shot("resultado-relatorio");
+        if (report.linesTable is not { Count: > 0 }) s.failures.Add("the report has no rows");
     }
 }

@@ -64,6 +64,12 @@ public class TownTrafficWindowTests : IDisposable
             cam.GetComponent<TownFreeCamera>()!.enabled = false;
             cam.GetComponent<CameraManager>()!.enabled = false;   // it would follow the learner's car
             HUDManager.Instance!.IsVisible = false;   // the belt prompt would cover the view
+            // The learner's car and motorcycle stand in a lane south of the junction; the queue behind them would back up into it.
+            foreach (var learner in EngineObject.FindObjectsByType<PlayerVehicle>()) learner.gameObject.SetActive(false);
+            // The drivers at the junction are what this view shows: the pool would keep the cars round the learner instead.
+            foreach (var pool in EngineObject.FindObjectsByType<NPCManager>()) pool.enabled = false;
+            foreach (var traffic in EngineObject.FindObjectsByType<TownTraffic>()) traffic.placeAtStart = true;
+            EngineObject.FindFirstObjectByType<TownLeave>()!.gameObject.SetActive(false);   // so would the way back, top right
             Time.timeScale = Speed;
             host.DeveloperOverlay += () =>
             {

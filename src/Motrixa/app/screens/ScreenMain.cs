@@ -18,7 +18,7 @@ public partial class ScreenMain : SimpleScreen
     public ScreenMainOptions? screenMainOptions;
     public Notification? notificationAulas;
     /// <summary>Ids of the packs a limited demonstration account may open (the two the block message names).</summary>
-    public List<string> alowedPacksForLimitedUser = ["CategoriaA_Aulas_Oito", "CategoriaB_Aulas_GaragemFrente"];
+    public List<string> alowedPacksForLimitedUser = ["Categoria A - Aulas - Oito", "Categoria B - Aulas - Garagem Frente"];
     public SimpleButton? cfcButton;
     public Sprite? testCFCIcon;
     public SimpleButton? aulaMainButton, praticoMainButton, desafioMainButton;

@@ -91,6 +91,7 @@ public partial class GameManagerTraffic : SingletonBehaviour<GameManagerTraffic>
         subscribedReport = menu?.GetScreen(RunScreens.Report);
         if (subscribedReport != null) subscribedReport.OnShowEvent += SetSimpleScreeenReport;
         ApplyScriptRun();
+        SubscribePlayer();
     }
 
     bool scriptRunApplied;
@@ -112,6 +113,7 @@ public partial class GameManagerTraffic : SingletonBehaviour<GameManagerTraffic>
     {
         HoldMute(false);
         HoldTime(false);
+        UnsubscribePlayer();
         if (subscribedRecord != null)
         {
             subscribedRecord.OnNewInfraction -= CheckRules;

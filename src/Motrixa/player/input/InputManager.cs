@@ -18,7 +18,9 @@ public partial class InputManager : SingletonBehaviour<InputManager>
     protected override void Awake()
     {
         var runtime = EngineRuntime.Current;
-        if (runtime.GetSystem<InputFrameCommit>() == null) runtime.AddSystem(new InputFrameCommit());
+        var commit = runtime.GetSystem<InputFrameCommit>();
+        if (commit == null) runtime.AddSystem(commit = new InputFrameCommit());
+        commit.manager = this;
     }
 
     /// <summary>Once per frame, right after the engine's input: the manager's own writes.</summary>
@@ -33,12 +35,18 @@ public partial class InputManager : SingletonBehaviour<InputManager>
     protected virtual void WriteButton(InputButton button, bool value) => button.UpdateValue(value);
     protected virtual void WriteEnum<T>(InputEnum<T> control, T value) where T : struct, Enum => control.UpdateValue(value);
 
-    /// <summary>Runs the current manager's commit right after the engine commits its input.</summary>
+    /// <summary>
+    /// Runs the latest manager's commit right after the engine commits its input. It holds the manager
+    /// rather than looking it up: the system outlives the driving scene, and a search every frame of a
+    /// scene without one (the menu, the exam) made garbage.
+    /// </summary>
     sealed class InputFrameCommit : IRuntimeSystem
     {
+        public InputManager? manager;
+
         public void AfterInput()
         {
-            var m = Instance;
+            var m = manager;
             if (m != null && m.isActiveAndEnabled) m.CommitFrame();
         }
     }

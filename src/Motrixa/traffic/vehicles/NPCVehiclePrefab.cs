@@ -64,7 +64,6 @@ public static class NPCVehiclePrefab
             vehicle.colliderToPoint = box;
             var caster = Point(t, "Sensor", new Vector3(0, RayHeight, shape.end - 0.1f)).gameObject.AddComponent<VehicleRaycaster>();
             caster.radius = shape.rayRadius;
-            caster.raycastLayer = ~(Physics.IgnoreRaycastLayer | (1 << LayerMask.Ground));
             g.AddComponent<VehicleAssistant>().raycastLayerHeight = 1 << LayerMask.Ground;
             Locator(t, shape);
             var driver = g.AddComponent<NPCVehicleDriverWaypoint>();

@@ -23,7 +23,11 @@ public partial class VehicleRaycaster : MyBehaviour
     public const float StopSignSeconds = 2f;
 
     public float radius = 1f;
-    public LayerMask raycastLayer = Physics.DefaultRaycastLayers;
+    /// <summary>Street, sidewalk and lot plates are what vehicles stand on, never in their way: a ray laid
+    /// straight across a turn would meet the corner's sidewalk and hold the vehicle at the line for good.</summary>
+    public const int ObstacleLayers = ~(Physics.IgnoreRaycastLayer | (1 << LayerMask.Ground));
+
+    public LayerMask raycastLayer = ObstacleLayers;
     public List<SpeedReductor> speedReductors = new(8);
     public List<Obstacle> obstacles = new(32);
     public Transform? eixoA;
