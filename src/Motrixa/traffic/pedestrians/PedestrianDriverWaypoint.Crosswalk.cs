@@ -8,6 +8,8 @@ public partial class PedestrianDriverWaypoint
     /// <summary>How long a walker waits at a crosswalk without lights before it crosses in a gap.</summary>
     public const float CommonWait = 3f;
     const float Facing = 0.1f;
+    /// <summary>Farther than this from its crosswalk a walker has left it, whichever way it went.</summary>
+    public const float LostReach = 10f;
 
     ZarpCrossWalk? pending;
     float waitStart;
@@ -20,7 +22,9 @@ public partial class PedestrianDriverWaypoint
         if (!other.CompareTag(Constants.Tags.CROSSWALK_ENTRANCE)) return;
         Log<object?>("]Tag Crosswalk_Entrance:", null);
         float dot = Vector3.Dot((self ?? transform).forward, other.transform.forward);
-        bool entering = dot > Facing;
+        // A walker turning round at the kerb may face the road for a moment while its way goes on
+        // along the sidewalk: only one whose destination also lies ahead across the entrance crosses.
+        bool entering = dot > Facing && HeadsAcross(other.transform);
         Log("]Dot:", dot);
         Log("]enteringCrosswalk:", entering);
         if (!entering || crosswalk != null) return;
@@ -79,11 +83,25 @@ public partial class PedestrianDriverWaypoint
         StepCrosswalk();
     }
 
+    bool HeadsAcross(Transform entrance)
+    {
+        var me = self ?? transform;
+        var way = (CalcDeviatedDestino() - me.position).XZ();
+        return Vector3.Dot(way, entrance.forward.XZ()) > Facing * way.Length();
+    }
+
     // Polled each frame rather than run as a routine: a routine per crossing made garbage on every kerb.
     void StepCrosswalk()
     {
         var c = pending;
-        if (c == null) return;
+        if (c == null)
+        {
+            // One that left its crosswalk without going out over the far kerb (it turned back, or
+            // went off sideways) must not hold it, and the cars before it, for ever.
+            if (crosswalk != null && Vector3.DistanceSquared((self ?? transform).position.XZ(), crosswalk.transform.position.XZ()) > LostReach * LostReach)
+                LeaveCrosswalk();
+            return;
+        }
         if (c.HasVehiclePassing) return;
         if (c.HasSemaphores)
         {
