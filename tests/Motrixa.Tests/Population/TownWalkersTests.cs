@@ -7,7 +7,7 @@ namespace Motrixa.Tests.Population;
 /// <summary>The Town scene's walkers, headless: put out by the pool, they walk the sidewalks and cross at the crosswalks.</summary>
 public class TownWalkersTests : IDisposable
 {
-    const float Frame = 0.02f;
+    const float Frame = 0.02f, LaneLimit = 1f;
     readonly IRandomSource savedRandom = Rand.Source;
 
     public void Dispose() => Rand.Source = savedRandom;
@@ -56,8 +56,8 @@ public class TownWalkersTests : IDisposable
                 var at = w.transform.position;
                 if (!float.IsFinite(at.X + at.Y + at.Z)) { problems.Add($"{w.name} NaN at {rt.Time.time:F1} s"); continue; }
                 float off = paths.Min(s => PlanDistance(at, s.a, s.b));
-                // Walkers turn slowly and swing wide at corners, but stay on the walkway.
-                if (off > GridTownGenerator.SidewalkWidth / 2f) problems.Add($"{w.name} {off:F2} m off its paths at {rt.Time.time:F1} s, at {at}");
+                // Round corners too a walker keeps within a metre of its lanes.
+                if (off > LaneLimit) problems.Add($"{w.name} {off:F2} m off its paths at {rt.Time.time:F1} s, at {at}");
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(12)));

@@ -34,6 +34,12 @@ public static class NPCPedestrianPrefab
         return c;
     }
 
+    /// <summary>
+    /// How fast a town walker turns toward its next waypoint: at the driver's default a walker going
+    /// round a corner at walking pace swung well over a metre off the sidewalk's line.
+    /// </summary>
+    public const float TurnRate = 4f;
+
     /// <summary>The walker k (its colours chosen by k), under parent; the pool puts it on a sidewalk.</summary>
     public static NPCPedestrian Build(string name, int k, Transform parent)
     {
@@ -59,6 +65,7 @@ public static class NPCPedestrianPrefab
             animator.runtimeAnimatorController = Controller;
             animator.headBone = head;
             g.AddComponent<HeadLookAtPlayer>().offSet = new Vector3(0, 1f, 0);
+            g.AddComponent<NPCPedestrianDriverWaypoint>().velocityRotation = TurnRate;
             w = g.AddComponent<NPCPedestrian>();
         }, parent);
         return w;
