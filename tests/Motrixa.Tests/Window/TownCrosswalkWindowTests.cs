@@ -31,27 +31,25 @@ public class TownCrosswalkWindowTests : IDisposable
     });
 
     /// <summary>
-    /// The pool keeps its NPCs round the learner, far from the mid-block crosswalk, so the test brings
-    /// them there: with the pool's passes stopped, a walker is set on the crossing's kerb and a car on a
-    /// lane coming at it, a little farther back at each try, until the car stops while the walker waits.
+    /// The pool keeps its NPCs round the learner, away from the crosswalk of the moment, so the test
+    /// brings them there: with the pool's passes stopped, a walker is set on a kerb of the crossing and
+    /// a car on a lane coming at it, a little farther back at each try, until the moment comes.
     /// </summary>
-    static ZarpCrossWalk MidBlock(EngineRuntime rt)
+    static ZarpCrossWalk Stage(EngineRuntime rt, Moment moment)
     {
         rt.StepFrames(50, Frame);
         var pool = NPCManager.Instance!;
         pool.CancelInvoke();
-        var c = EngineObject.FindObjectsByType<ZarpCrossWalk>().First(x => x.name == "Faixa_Meio");
-        var across = c.GetComponentInParent<TrafficBlock>()!.waypointLanes.First(l => l.name == "Faixa_Meio").waypoints;
-        var t = c.transform;
-        var lanes = TrafficOcupiedManager2.Instance!.places.Where(p => p.type == WaypointType.Vehicle).Select(p =>
+        var crossings = EngineObject.FindObjectsByType<ZarpCrossWalk>().Where(c => moment == Moment.WalkersCrossWhileTheLitJunctionsCarsWaitAtRed
+            ? c.HasSemaphores && c.GetComponentInParent<TrafficBlock>()!.name == GridTownGenerator.LightJunction
+            : c.name == "Faixa_Meio").ToList();
+        float[] backs = [14f, 18f, 22f, 26f, 30f, 12f, 34f, 16f];
+        for (int attempt = 0; attempt < backs.Length; attempt++)
         {
-            var from = t.InverseTransformPoint(p.origem!.transform.position);
-            var to = t.InverseTransformPoint(p.destino!.transform.position);
-            return (place: p, from, to);
-        }).Where(p => MathF.Abs(p.from.X) < GridTownGenerator.RoadHalf && MathF.Abs(p.to.Z) < MathF.Abs(p.from.Z) && p.from.Z * p.to.Z > 0f).ToList();
-        foreach (float back in new[] { 14f, 18f, 22f, 26f, 30f, 12f, 34f, 16f })
-        {
+            var c = crossings[attempt % crossings.Count];
             Assert.True(rt.StepUntil(() => c.state == ZarpCrossWalk.State.Empty, (int)(30 / Frame), Frame), "the crosswalk stayed held");
+            var lane = c.name == "Faixa_Meio" ? c.name : c.name.Replace("Faixa_", "Travessia_");
+            var across = c.GetComponentInParent<TrafficBlock>()!.waypointLanes.First(l => l.name == lane).waypoints;
             var walker = pool.npcPedestrianManager!.allPedestrians.First(w => w.CanBeReplaced() && w.gameObject.activeInHierarchy);
             var kerb = across[0].transform.position;
             var outward = (kerb - across[^1].transform.position).XZ().Normalized();
@@ -59,21 +57,33 @@ public class TownCrosswalkWindowTests : IDisposable
             npc.SetLastTarget(across[0].transform);
             npc.SetCurrentTarget(across[1].transform);
             walker.transform.SetPositionAndRotation(kerb + outward + new Vector3(0, 1.05f, 0), Rotation.LookRotation(-outward, VectorMath.Up));
-            var lane = lanes.MinBy(p => MathF.Abs(MathF.Abs(p.from.Z) - back));
-            var car = pool.npcVehicleManager!.allCars.First(v => v.CanBeReplaced() && Vector3.Distance(v.transform.position, t.position) > 40f);
-            pool.PlaceNPC(car, lane.place);
+            var car = pool.npcVehicleManager!.allCars.First(v => v.CanBeReplaced() && Vector3.Distance(v.transform.position, c.transform.position) > 40f);
+            pool.PlaceNPC(car, Coming(c, backs[attempt]));
             ZarpCrossWalk? found = null;
-            bool waited = false;
-            if (rt.StepUntil(() =>
-                {
-                    found = Find(Moment.ACarStopsBeforeTheMidBlockCrosswalkForAWaitingWalker);
-                    waited |= c.state == ZarpCrossWalk.State.Wayting;
-                    return found != null || waited && c.state != ZarpCrossWalk.State.Wayting;
-                }, (int)(20 / Frame), Frame) && found != null)
-                return found;
+            bool crossed = false;
+            rt.StepUntil(() =>
+            {
+                found = Find(moment);
+                crossed |= c.state == ZarpCrossWalk.State.Crossing;
+                return found != null || crossed && c.state == ZarpCrossWalk.State.Empty;
+            }, (int)(60 / Frame), Frame);
+            if (found != null) return found;
         }
-        Assert.Fail("no car stopped before the mid-block crosswalk while a walker waited");
+        Assert.Fail("the moment did not come");
         return null!;
+    }
+
+    /// <summary>The spawn place on a lane coming at the crosswalk nearest to <paramref name="back"/> metres before it.</summary>
+    static TrafficOcupiedPlace Coming(ZarpCrossWalk c, float back)
+    {
+        var t = c.transform;
+        return TrafficOcupiedManager2.Instance!.places.Where(p => p.type == WaypointType.Vehicle).Select(p =>
+        {
+            var from = t.InverseTransformPoint(p.origem!.transform.position);
+            var to = t.InverseTransformPoint(p.destino!.transform.position);
+            return (place: p, from, to);
+        }).Where(p => MathF.Abs(p.from.X) < GridTownGenerator.RoadHalf && MathF.Abs(p.to.Z) < MathF.Abs(p.from.Z) && p.from.Z * p.to.Z > 0f)
+            .MinBy(p => MathF.Abs(MathF.Abs(p.from.Z) - back)).place;
     }
 
     [WindowTheory]
@@ -93,9 +103,7 @@ public class TownCrosswalkWindowTests : IDisposable
             host.Open();
             SceneManagement.LoadScene(TownScene.SceneName);
             runtime.Time.fixedDeltaTime = Frame;
-            if (moment == Moment.WalkersCrossWhileTheLitJunctionsCarsWaitAtRed)
-                Assert.True(runtime.StepUntil(() => (crossing = Find(moment)) != null, (int)(600 / Frame), Frame), "the moment did not come in ten minutes");
-            else crossing = MidBlock(runtime);
+            crossing = Stage(runtime, moment);
             Camera.main!.GetComponent<CameraManager>()!.enabled = false;
             HUDManager.Instance!.IsVisible = false;
             // The view is of the street: the developer line, the way out of the car and back to the menu would cover it.
