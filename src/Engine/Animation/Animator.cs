@@ -71,12 +71,18 @@ public sealed partial class Animator : Behaviour
     void Entered(string state)
     {
         StateEntered?.Invoke(state);
-        foreach (var c in GetComponents<IAnimatorStateListener>()) c.OnAnimatorStateEnter(this, state);
+        var list = gameObject.components;
+        // By index and without a copy: a walker switching between walking and waiting makes no garbage,
+        // and a listener that adds or removes components meanwhile breaks nothing.
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is IAnimatorStateListener l && !list[i].destroyed) l.OnAnimatorStateEnter(this, state);
     }
     void Exited(string state)
     {
         StateExited?.Invoke(state);
-        foreach (var c in GetComponents<IAnimatorStateListener>()) c.OnAnimatorStateExit(this, state);
+        var list = gameObject.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is IAnimatorStateListener l && !list[i].destroyed) l.OnAnimatorStateExit(this, state);
     }
 
     void Warn(string message)

@@ -61,7 +61,13 @@ public sealed class AnimatorController
         return t;
     }
 
-    public AnimatorState? FindState(string name) => states.Find(s => s.name == name);
+    // A loop rather than a captured lambda: every transition looks its target up, in steady frames.
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var s in states)
+            if (s.name == name) return s;
+        return null;
+    }
     /// <summary>The parameters in the order they were added.</summary>
     public IEnumerable<(string name, AnimatorControllerParameterType type)> Parameters => parameters.Select(p => (p.Key, p.Value.type));
     public IReadOnlyList<AnimatorState> States => states;

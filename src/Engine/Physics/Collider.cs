@@ -40,14 +40,32 @@ public abstract class Collider : SwitchableComponent
     /// <summary>Rebuilds the shapes after a change of size, centre or mesh.</summary>
     protected void Rebuild() => world?.Rebuild(this);
 
-    internal override void RunEnable() => PhysicsWorld.Get().Add(this);
-    internal override void RunDisable() => world?.Remove(this);
-    internal override void RunDestroy() => world?.Remove(this);
+    // A switched-off static trigger stays in the world, asleep: switching it back on then builds no
+    // new body, so a trigger toggled every few seconds makes no garbage.
+    internal bool dormant;
+
+    internal override void RunEnable()
+    {
+        if (world != null && dormant) { dormant = false; return; }
+        PhysicsWorld.Get().Add(this);
+    }
+
+    internal override void RunDisable()
+    {
+        if (world != null && ownBody != null && isTrigger) { dormant = true; return; }
+        world?.Remove(this);
+    }
+    internal override void RunDestroy()
+    {
+        dormant = false;
+        world?.Remove(this);
+    }
     protected internal override void OnCloned()
     {
         id = Interlocked.Increment(ref nextId);
         world = null;
         ownBody = null;
+        dormant = false;
         body = null;
         shapes.Clear();
         seenVersion = -1;

@@ -51,7 +51,7 @@ internal sealed class ContactTracker(PhysicsWorld owner) : INarrowPhaseFilter
         var a = sa.Owner;
         var b = sb.Owner;
         if (!owner.LayersCollide(a, b)) return false;
-        if (a.isTrigger || b.isTrigger) return false;
+        if (a.isTrigger || b.isTrigger || a.dormant || b.dormant) return false;
         if (penetration < -0.02f) return true;
         var pair = Touch(a, b, false, out bool swapped);
         var pa = pointA.N();
@@ -121,7 +121,7 @@ internal sealed class ContactTracker(PhysicsWorld owner) : INarrowPhaseFilter
             {
                 if (proxy is not ColliderShape os) continue;
                 var o = os.Owner;
-                if (o == c || (!c.isTrigger && !o.isTrigger)) continue;
+                if (o == c || o.dormant || (!c.isTrigger && !o.isTrigger)) continue;
                 if (o.body != null && o.body == c.body) continue;
                 bool otherMoves = o.body != null || o is CharacterController;
                 if (otherMoves && o.id < c.id) continue;   // that side's pass covers the pair

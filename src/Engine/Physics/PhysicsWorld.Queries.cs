@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
     {
         if (proxy is not ColliderShape cs) return false;
         var c = cs.Owner;
+        if (c.dormant) return false;
         if ((qMask & (1 << (c.gameObject.layer & 31))) == 0) return false;
         if (c.isTrigger && !qTriggers) return false;
         if (c == qIgnoreCollider || (qIgnoreBody != null && c.body == qIgnoreBody)) return false;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Jitter2.LinearMath;
 
@@ -65,10 +66,18 @@ public sealed partial class PhysicsWorld
             c.ownBody.Orientation = c.transform.rotation.J();
         }
         if (teleported.Count == 0) return;
-        // Handlers may query the world, which syncs again: hand them a copy.
-        var moved = teleported.ToArray();
+        // Handlers may query the world, which syncs again: hand them a copy, pooled, since the town's
+        // NPCs are teleported in steady frames.
+        int count = teleported.Count;
+        var moved = ArrayPool<Rigidbody>.Shared.Rent(count);
+        teleported.CopyTo(moved);
         teleported.Clear();
-        foreach (var rb in moved) rb.RaiseTeleported();
+        try { for (int i = 0; i < count; i++) moved[i].RaiseTeleported(); }
+        finally
+        {
+            Array.Clear(moved, 0, count);
+            ArrayPool<Rigidbody>.Shared.Return(moved);
+        }
     }
 
     void CheckChildCollider(Rigidbody rb, Collider c)

@@ -15,6 +15,10 @@ public sealed class TownScene : ISceneDefinition
     public const int Seed = 1;
 
     public string Name => SceneName;
+    /// <summary>The NPCs the pool keeps around the learner; a soak run asks for more.</summary>
+    public int Cars { get; init; } = TownTraffic.Cars;
+    public int Bikes { get; init; } = TownTraffic.Bikes;
+    public int Walkers { get; init; } = TownPopulation.Walkers;
 
     public void Build(Scene scene)
     {
@@ -27,7 +31,7 @@ public sealed class TownScene : ISceneDefinition
         }
         TownDressing.Build(rig);
         TownSignals.Build(manager);
-        var traffic = TownTraffic.Build(rig);
+        var traffic = TownTraffic.Build(rig, Cars, Bikes);
         var junction = rig.city.blocks.First(b => b.name == GridTownGenerator.LightJunction).transform.position;
         var cam = Camera(junction);
         cam.gameObject.AddComponent<TownDevKeys>().manager = manager;
@@ -35,7 +39,7 @@ public sealed class TownScene : ISceneDefinition
         TownHud.Install(cam);
         var learner = TownPlayer.Install(junction, cam);
         var moto = TownMoto.Install(junction, learner);
-        TownPopulation.Install(rig, traffic, learner.car!, moto.moto!);
+        TownPopulation.Install(rig, traffic, Walkers, learner.car!, moto.moto!);
         TownLessons.Install(HUDManager.Instance);
         TownDrivingRun.Install(learner.car);
         TownLeave.Install();

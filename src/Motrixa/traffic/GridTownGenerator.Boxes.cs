@@ -74,7 +74,7 @@ public sealed partial class GridTownGenerator
             {
                 var t = v.transform;
                 Add($"{block.name}/{t.name}", t.TransformPoint(v.center), v.size * t.lossyScale, t.eulerAngles.Y, t.gameObject.tag,
-                    "Default", TownBoxKind.Trigger);
+                    LayerMask.LayerToName(t.gameObject.layer), TownBoxKind.Trigger);
             }
         }
     }

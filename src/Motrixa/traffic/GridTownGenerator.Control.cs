@@ -6,16 +6,9 @@ namespace OrvPackages.Traffic;
 public sealed partial class GridTownGenerator
 {
     /// <summary>One light group per entering street, one pole at its near-right corner with a light over each lane.</summary>
-    void Lights(TrafficBlockDesign block, int i, int j)
+    void Lights(TrafficBlockDesign block, int i, int j, Dictionary<Arm, ZarpCrossWalk> crossings)
     {
         var controller = writer.AddLightController(block);
-        var crossings = new Dictionary<Arm, ZarpCrossWalk>();
-        foreach (var a in Arms.Where(a => HasArm(i, j, a)))
-        {
-            var o = Out(a);
-            var t = writer.AddTrigger(block, "Faixa_" + a, "CrossWalk", o * JunctionHalf, new Vector3(2 * SidewalkOffset, 1, 3), Yaw(o));
-            crossings[a] = t.gameObject.AddComponent<ZarpCrossWalk>();
-        }
         var groups = new List<TrafficSemaphoreMasterDesign.SemaphoreGroup>();
         int light = 0;
         foreach (var a in new[] { Arm.O, Arm.L, Arm.S, Arm.N })

@@ -18,8 +18,14 @@ public sealed partial class GridTownGenerator
                 foreach (var to in Arms)
                     if (to != from && LaneCounts(i, j, to).outCount > 0) Connector(block, i, j, from, k, to);
         Walkways(block, i, j);
+        var crossings = new Dictionary<Arm, ZarpCrossWalk>();
+        foreach (var a in Arms.Where(a => HasArm(i, j, a)))
+        {
+            var (inCount, outCount) = LaneCounts(i, j, a);
+            crossings[a] = Crosswalk(block, "Faixa_" + a, Out(a) * JunctionHalf, Yaw(Out(a)), inCount, outCount);
+        }
         JunctionSidewalkBoxes(name, c, i, j);
-        if (name == LightJunction) Lights(block, i, j);
+        if (name == LightJunction) Lights(block, i, j, crossings);
         if (name == StopJunction) StopSigns(block, c);
     }
 
@@ -63,7 +69,7 @@ public sealed partial class GridTownGenerator
             var r = RightOf(o);
             string name = (HasArm(i, j, a) ? "Travessia_" : "Calcada_") + a;
             writer.AddMarker(block, name, Lane(Kind.Pedestrian, 1.5f,
-                (o * JunctionHalf + r * SidewalkOffset, -r), (o * JunctionHalf - r * SidewalkOffset, -r)) with { oneWay = false });
+                (o * JunctionHalf + r * SidewalkOffset, -r), (o * JunctionHalf - r * SidewalkOffset, -r)) with { oneWay = false, createNPC = false });
         }
     }
 

@@ -63,21 +63,8 @@ public sealed partial class GridTownGenerator
         }
         if (!midCrossing) return;
         var across = VectorMath.Left;
-        writer.AddMarker(block, "Faixa_Meio", Lane(Kind.Pedestrian, 1.5f, (VectorMath.Right * SidewalkOffset, across), (VectorMath.Left * SidewalkOffset, across)) with { oneWay = false });
-        var crossing = writer.AddTrigger(block, "Faixa_Meio", "CrossWalk", Vector3.Zero, new Vector3(2 * RoadHalf, 1, 3));
-        crossing.gameObject.AddComponent<ZarpCrossWalk>();
-        foreach (var (side, sign) in new[] { ("D", 1f), ("E", -1f) })
-        {
-            // Entrances face the crossing direction from their side of the street.
-            var entrance = crossing.transform.CreateChild("Entrada_" + side);
-            entrance.localPosition = VectorMath.Right * (sign * RoadHalf);
-            entrance.localRotation = Rotation.Euler(0, sign > 0 ? -90 : 90, 0);
-            entrance.gameObject.tag = "CrosswalkEntrance";
-            var v = entrance.gameObject.AddComponent<BoxCollider>();
-            v.isTrigger = true;
-            v.size = new Vector3(3, 2, 1);
-            v.center = new Vector3(0, 1, 0);
-        }
+        writer.AddMarker(block, "Faixa_Meio", Lane(Kind.Pedestrian, 1.5f, (VectorMath.Right * SidewalkOffset, across), (VectorMath.Left * SidewalkOffset, across)) with { oneWay = false, createNPC = false });
+        Crosswalk(block, "Faixa_Meio", Vector3.Zero, 0f, 1, 1);
     }
 
     void StreetFeatures(TrafficBlockDesign block, int i, int j, bool horizontal, float half)

@@ -24,7 +24,7 @@ public sealed partial class GridTownGenerator
             if (triggers == null) continue;
             foreach (var c in triggers.GetComponentsInChildren<BoxCollider>(true))
             {
-                if (c.CompareTag(Constants.Tags.CROSSWALK)) c.enabled = false;
+                if (c.CompareTag(Constants.Tags.CROSSWALK) || c.GetComponent<ZarpCrossWalk>() != null) c.enabled = false;
                 else if (c.CompareTag(Constants.Tags.SPEED_BUMP) && c.transform.parent == triggers) SpeedBumpParent(triggers, c);
             }
         }

@@ -52,6 +52,7 @@ public sealed record TriggerData
 {
     public string Name { get; init; } = "";
     public string Tag { get; init; } = "Untagged";
+    public string Layer { get; init; } = "Default";
     public Vector3 Position { get; init; }
     public float Yaw { get; init; }
     public Vector3 Center { get; init; }

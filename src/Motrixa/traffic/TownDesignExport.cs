@@ -63,7 +63,7 @@ public static class TownDesignExport
         var v = t.GetComponent<BoxCollider>()!;
         return new TriggerData
         {
-            Name = t.name, Tag = t.gameObject.tag, Position = Clean(frame.InverseTransformPoint(t.position)),
+            Name = t.name, Tag = t.gameObject.tag, Layer = LayerMask.LayerToName(t.gameObject.layer), Position = Clean(frame.InverseTransformPoint(t.position)),
             Yaw = Clean((Quaternion.Inverse(frame.rotation) * t.rotation).ToEuler().Y), Center = v.center, Size = v.size,
             Crosswalk = t.GetComponent<ZarpCrossWalk>() != null,
             Children = t.children.Where(c => c.GetComponent<BoxCollider>() != null).Select(c => Trigger(t, c)).ToArray(),

@@ -55,7 +55,8 @@ public static class TownDesignImport
     static void Fill(BoxCollider v, TriggerData t)
     {
         v.center = t.Center;
-        if (t.Crosswalk) v.gameObject.AddComponent<ZarpCrossWalk>();
+        v.gameObject.layer = Layer(t);
+        var crossing = t.Crosswalk ? v.gameObject.AddComponent<ZarpCrossWalk>() : null;
         foreach (var c in t.Children)
         {
             var child = v.transform.CreateChild(c.Name);
@@ -67,6 +68,16 @@ public static class TownDesignImport
             cv.size = c.Size;
             Fill(cv, c);
         }
+        if (crossing != null) CrosswalkParts.Wire(crossing);
+    }
+
+    /// <summary>An unknown layer name falls back to the default layer, with a log line naming the trigger.</summary>
+    static int Layer(TriggerData t)
+    {
+        int layer = LayerMask.NameToLayer(t.Layer);
+        if (layer >= 0) return layer;
+        Debug.LogWarning($"town file: trigger \"{t.Name}\" has an unknown layer \"{t.Layer}\"; using \"Default\"");
+        return 0;
     }
 
     static void Lights(TownDesignWriter writer, TrafficBlockDesign block, LightsData lights, Dictionary<string, BoxCollider> triggers)

@@ -80,9 +80,13 @@ public sealed class TownDesignWriter
     }
 
     /// <summary>A trigger box directly under the block's triggers root (a red-light trigger, a crosswalk, a zone).</summary>
-    public BoxCollider AddTrigger(TrafficBlockDesign block, string name, string tag, Vector3 position, Vector3 size, float yawDegrees = 0f)
+    public BoxCollider AddTrigger(TrafficBlockDesign block, string name, string tag, Vector3 position, Vector3 size, float yawDegrees = 0f) =>
+        AddTrigger(block.triggersRoot!, name, tag, position, size, yawDegrees);
+
+    /// <summary>A trigger box standing on its parent's ground, under any parent (a crosswalk's parts).</summary>
+    public static BoxCollider AddTrigger(Transform parent, string name, string tag, Vector3 position, Vector3 size, float yawDegrees = 0f)
     {
-        var t = block.triggersRoot!.CreateChild(name);
+        var t = parent.CreateChild(name);
         t.localPosition = position;
         t.localRotation = Rotation.Euler(0, yawDegrees, 0);
         t.gameObject.tag = tag;

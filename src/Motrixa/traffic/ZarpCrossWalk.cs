@@ -43,11 +43,20 @@ public class ZarpCrossWalk : MyBehaviour
 
     protected override void Start()
     {
-        if (npcTrigger != null) npcTrigger.enabled = false;
-        if (playerTrigger != null) playerTrigger.enabled = false;
+        // Switched on once so each trigger joins the physics world and then rests there asleep: the
+        // first walker at this crosswalk then builds no body in a steady frame.
+        SwitchOnceOff(npcTrigger);
+        SwitchOnceOff(playerTrigger);
         state = State.Empty;
         waytingPedestrians = 0;
-        pedestriansOnCrosswalk = new List<Pedestrian?>();
+        pedestriansOnCrosswalk = new List<Pedestrian?>(8);
+    }
+
+    static void SwitchOnceOff(BoxCollider? trigger)
+    {
+        if (trigger == null) return;
+        trigger.enabled = true;
+        trigger.enabled = false;
     }
 
     public void EnterWaiting()

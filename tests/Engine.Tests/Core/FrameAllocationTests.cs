@@ -1,3 +1,4 @@
+using System.Numerics;
 using Motor;
 
 namespace Engine.Tests.Core;
@@ -60,5 +61,50 @@ public class FrameAllocationTests
         runtime.StepFrames(100);
         Assert.Equal(0, SteadyFrames.Bytes(runtime, 100));
         Assert.True(useEvent ? switcher.heard >= 100 : lamp.lit >= 50);
+    }
+
+    /// <summary>Each frame flips a walker's animation between two states, or teleports a body to and fro.</summary>
+    class Flipper : Behaviour, IAnimatorStateListener
+    {
+        public Animator? animator;
+        public Rigidbody? body;
+        public int entered;
+        protected override void Update()
+        {
+            bool on = Time.frameCount % 20 < 10;
+            if (animator != null) animator.SetBool("Walk", on);
+            else body!.Teleport(new Vector3(on ? 0f : 10f, 1f, 0f), Quaternion.Identity);
+        }
+        public void OnAnimatorStateEnter(Animator a, string state) => entered++;
+        public void OnAnimatorStateExit(Animator a, string state) { }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Changing_animation_states_and_teleporting_bodies_makes_no_garbage(bool teleport)
+    {
+        var runtime = new EngineRuntime();
+        var go = new GameObject("walker");
+        var flipper = go.AddComponent<Flipper>();
+        if (teleport)
+        {
+            go.AddComponent<BoxCollider>();
+            flipper.body = go.AddComponent<Rigidbody>();
+            flipper.body.isKinematic = true;
+        }
+        else
+        {
+            var controller = new AnimatorController().AddParameter("Walk", AnimatorControllerParameterType.Bool);
+            controller.AddState("Idle");
+            controller.AddState("Walk");
+            controller.AddTransition(null, "Walk", 0.05f, new AnimatorCondition(AnimatorConditionMode.If, "Walk"));
+            controller.AddTransition(null, "Idle", 0.05f, new AnimatorCondition(AnimatorConditionMode.IfNot, "Walk"));
+            flipper.animator = go.AddComponent<Animator>();
+            flipper.animator.runtimeAnimatorController = controller;
+        }
+        runtime.StepFrames(100);
+        Assert.Equal(0, SteadyFrames.Bytes(runtime, 100));
+        if (!teleport) Assert.True(flipper.entered >= 10, $"{flipper.entered} states entered");
     }
 }

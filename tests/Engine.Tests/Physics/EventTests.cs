@@ -55,6 +55,24 @@ public class EventTests
     }
 
     [Fact]
+    public void A_switched_off_volume_is_gone_until_switched_on_again()
+    {
+        var rt = NewRuntime();
+        var (zoneLog, _, _, rb) = Crossing(moverIsTrigger: false);
+        var zone = GameObject.Find("Zone")!.GetComponent<BoxCollider>()!;
+        rb.MovePosition(Vector3.Zero);
+        rt.Steps(2);
+        zone.enabled = false;
+        rt.Steps(3);
+        Assert.Equal("TriggerExit Car", zoneLog.Last);
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 0.8f), -VectorMath.Up, 10f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
+        zone.enabled = true;
+        rt.Steps(1);
+        Assert.Equal(2, zoneLog.Count("TriggerEnter Car"));
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0.8f), -VectorMath.Up, 10f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
+    }
+
+    [Fact]
     public void Static_trigger_against_static_collider_stays_quiet()
     {
         var rt = NewRuntime();

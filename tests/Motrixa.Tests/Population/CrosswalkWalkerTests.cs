@@ -95,17 +95,36 @@ public class CrosswalkWalkerTests
         Assert.True(w.transform.position.Z > 2f);
     }
 
+    static Vector3 Heading(float degrees) => new(MathF.Sin(degrees * MathF.PI / 180f), 0, MathF.Cos(degrees * MathF.PI / 180f));
+
     [Theory]
-    [InlineData(45f, true)]    // dot 0.707
-    [InlineData(90f, false)]   // along the kerb, dot 0
-    public void Only_a_walker_heading_into_the_entrance_faces_the_crosswalk(float angle, bool faces)
+    [InlineData(45f, 45f, true)]    // dot 0.707
+    [InlineData(90f, 90f, false)]   // along the kerb, dot 0
+    [InlineData(0f, 90f, false)]    // turning round at the kerb: facing in for a moment, its way along the kerb
+    public void Only_a_walker_heading_into_the_entrance_faces_the_crosswalk(float facing, float heading, bool faces)
     {
         var k = new Kerbs();
-        var dir = new Vector3(MathF.Sin(angle * MathF.PI / 180f), 0, MathF.Cos(angle * MathF.PI / 180f));
-        var a = new Vector3(0, 0, -2) - dir * 3f;
-        k.Walker("Ana", a, a + dir * 8f);
+        var dir = Heading(heading);
+        var a = facing == heading ? new Vector3(0, 0, -2) - dir * 3f : new Vector3(-3, 0, -2.8f);
+        var w = k.Walker("Ana", a, a + dir * 8f);
+        w.transform.rotation = Rotation.LookRotation(Heading(facing), Vector3.UnitY);
         bool waited = k.Until(() => k.crosswalk.state != ZarpCrossWalk.State.Empty, 5f);
         Assert.Equal(faces, waited);
+    }
+
+    [Fact]
+    public void A_walker_that_goes_off_sideways_from_the_crosswalk_stops_holding_it()
+    {
+        var k = new Kerbs();
+        var w = k.Walker("Ana", new Vector3(0, 0, -5), new Vector3(0, 0, 7));
+        Assert.True(k.Until(() => k.crosswalk.state == ZarpCrossWalk.State.Crossing && w.transform.position.Z > -1f, 9f), "never crossed");
+        // Sent along the crosswalk instead of over it: it never goes out over the far kerb.
+        var away = new GameObject("Longe").AddComponent<Waypoint>();
+        away.transform.position = new Vector3(30, 0, w.transform.position.Z);
+        ((PedestrianDriverWaypoint)w.pedestrianDriver!).SetWaypointDestino(away);
+        Assert.True(k.Until(() => k.crosswalk.state == ZarpCrossWalk.State.Empty, 30f), "the crosswalk stayed held");
+        Assert.Equal(0, w.replaceBlokerCount);
+        Assert.InRange(w.transform.position.X, PedestrianDriverWaypoint.LostReach - 1f, PedestrianDriverWaypoint.LostReach + 1f);
     }
 
     [Theory]

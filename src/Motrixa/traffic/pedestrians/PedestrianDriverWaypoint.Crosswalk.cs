@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Motor;
 
@@ -9,8 +8,11 @@ public partial class PedestrianDriverWaypoint
     /// <summary>How long a walker waits at a crosswalk without lights before it crosses in a gap.</summary>
     public const float CommonWait = 3f;
     const float Facing = 0.1f;
+    /// <summary>Farther than this from its crosswalk a walker has left it, whichever way it went.</summary>
+    public const float LostReach = 10f;
 
-    Coroutine? crossing;
+    ZarpCrossWalk? pending;
+    float waitStart;
     bool waiting;
 
     protected override void OnTriggerEnter(Collider other)
@@ -18,9 +20,11 @@ public partial class PedestrianDriverWaypoint
         if (other == null) return;
         Log("]triggerEnter:", other);
         if (!other.CompareTag(Constants.Tags.CROSSWALK_ENTRANCE)) return;
-        Log("]Tag Crosswalk_Entrance:", null);
+        Log<object?>("]Tag Crosswalk_Entrance:", null);
         float dot = Vector3.Dot((self ?? transform).forward, other.transform.forward);
-        bool entering = dot > Facing;
+        // A walker turning round at the kerb may face the road for a moment while its way goes on
+        // along the sidewalk: only one whose destination also lies ahead across the entrance crosses.
+        bool entering = dot > Facing && HeadsAcross(other.transform);
         Log("]Dot:", dot);
         Log("]enteringCrosswalk:", entering);
         if (!entering || crosswalk != null) return;
@@ -29,7 +33,8 @@ public partial class PedestrianDriverWaypoint
         if (c == null) return;
         crosswalk = c;
         Log("]hassemaphores:", c.HasSemaphores);
-        crossing = StartCoroutine(c.HasSemaphores ? FacingSemaphoreCrosswalk(c) : FacingCommonCrosswalk(c));
+        if (c.HasSemaphores) FacingSemaphoreCrosswalk(c);
+        else FacingCommonCrosswalk(c);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -37,52 +42,85 @@ public partial class PedestrianDriverWaypoint
         if (other == null) return;
         Log("]triggerExit:", other);
         if (!other.CompareTag(Constants.Tags.CROSSWALK_ENTRANCE)) return;
-        Log("]tag entrance", null);
+        Log<object?>("]tag entrance", null);
         float dot = Vector3.Dot((self ?? transform).forward, other.transform.forward);
         bool exiting = dot < -Facing;
         Log("]dot:", dot);
         Log("]exiting:", exiting);
         Log("]crosswalk:", crosswalk);
         if (!exiting || crosswalk == null) return;
-        Log("]exiting && crosswalk:", null);
-        // Out over the far kerb: the routine has ended, so only the crossing is left to close.
-        if (crossing != null) StopCoroutine(crossing);
-        crossing = null;
+        Log<object?>("]exiting && crosswalk:", null);
+        // Out over the far kerb: the wait has ended, so only the crossing is left to close.
+        pending = null;
         crosswalk.ExitCrossing(npcPedestrian);
         crosswalk = null;
         npcPedestrian?.DecreaseReplaceBloker();
     }
 
-    public IEnumerator FacingSemaphoreCrosswalk(ZarpCrossWalk c)
+    /// <summary>Waits for the lights and a clear crosswalk, then crosses.</summary>
+    public void FacingSemaphoreCrosswalk(ZarpCrossWalk c)
     {
         npcPedestrian?.IncReplaceBloker();
         intent = PedestrianMoveState.Idle;
-        while (!c.SemaphoresAllowPedesterEnter || c.HasVehiclePassing) yield return null;
-        c.EnterCrossing(npcPedestrian);
-        intent = PedestrianMoveState.Walk;
-        crossing = null;
+        pending = c;
+        StepCrosswalk();
     }
 
-    public IEnumerator FacingCommonCrosswalk(ZarpCrossWalk c)
+    /// <summary>Joins a crossing under way, or waits a while (or until someone crosses) for a gap in the cars.</summary>
+    public void FacingCommonCrosswalk(ZarpCrossWalk c)
     {
         npcPedestrian?.IncReplaceBloker();
         if (c.state == ZarpCrossWalk.State.Crossing)
         {
-            c.EnterCrossing(npcPedestrian);
-            intent = PedestrianMoveState.Walk;
-            crossing = null;
-            yield break;
+            Cross(c);
+            return;
         }
         intent = PedestrianMoveState.CrosswalkWaiting;
         c.EnterWaiting();
         waiting = true;
-        float t0 = Time.time;
-        while (!(Time.time > t0 + CommonWait || c.state == ZarpCrossWalk.State.Crossing) || c.HasVehiclePassing) yield return null;
-        waiting = false;
-        c.ExitWaiting();
+        waitStart = Time.time;
+        pending = c;
+        StepCrosswalk();
+    }
+
+    bool HeadsAcross(Transform entrance)
+    {
+        var me = self ?? transform;
+        var way = (CalcDeviatedDestino() - me.position).XZ();
+        return Vector3.Dot(way, entrance.forward.XZ()) > Facing * way.Length();
+    }
+
+    // Polled each frame rather than run as a routine: a routine per crossing made garbage on every kerb.
+    void StepCrosswalk()
+    {
+        var c = pending;
+        if (c == null)
+        {
+            // One that left its crosswalk without going out over the far kerb (it turned back, or
+            // went off sideways) must not hold it, and the cars before it, for ever.
+            if (crosswalk != null && Vector3.DistanceSquared((self ?? transform).position.XZ(), crosswalk.transform.position.XZ()) > LostReach * LostReach)
+                LeaveCrosswalk();
+            return;
+        }
+        if (c.HasVehiclePassing) return;
+        if (c.HasSemaphores)
+        {
+            if (!c.SemaphoresAllowPedesterEnter) return;
+        }
+        else
+        {
+            if (!(Time.time > waitStart + CommonWait || c.state == ZarpCrossWalk.State.Crossing)) return;
+            waiting = false;
+            c.ExitWaiting();
+        }
+        Cross(c);
+    }
+
+    void Cross(ZarpCrossWalk c)
+    {
+        pending = null;
         c.EnterCrossing(npcPedestrian);
         intent = PedestrianMoveState.Walk;
-        crossing = null;
     }
 
     /// <summary>
@@ -91,8 +129,7 @@ public partial class PedestrianDriverWaypoint
     /// </summary>
     public void LeaveCrosswalk()
     {
-        if (crossing != null) StopCoroutine(crossing);
-        crossing = null;
+        pending = null;
         var c = crosswalk;
         if (c == null) return;
         crosswalk = null;
@@ -102,7 +139,8 @@ public partial class PedestrianDriverWaypoint
         npcPedestrian?.DecreaseReplaceBloker();
     }
 
-    void Log(string text, object? value)
+    // Generic so a value is boxed only when this walker is being debugged.
+    void Log<T>(string text, T value)
     {
         if (debugThisPedestrian) Debug.Log("[" + name + text + (value == null ? "" : Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)));
     }

@@ -68,6 +68,7 @@ public partial class PedestrianDriverWaypoint : PedestrianDriver
 
     public void UpdatePedestrianPosition()
     {
+        StepCrosswalk();
         var p = pedestrian;
         switch (intent)
         {

@@ -13,9 +13,13 @@ public static class TownPopulation
     public static readonly Vector3 PlaceSize = new(2.5f, 2f, 5f);
     public static readonly Vector3 PlaceOffset = new(0, 0.5f, 0);
     public const int Discard = 2;
+    /// <summary>Walkers the Town scene keeps around the learner.</summary>
+    public const int Walkers = 20;
     public const string PlacesName = "Vagas", PoolName = "NPCManager", WalkersName = "Pedestres";
 
-    public static NPCManager Install(TownRig rig, TownTraffic traffic, params Vehicle[] learnerCars)
+    public static NPCManager Install(TownRig rig, TownTraffic traffic, params Vehicle[] learnerCars) => Install(rig, traffic, Walkers, learnerCars);
+
+    public static NPCManager Install(TownRig rig, TownTraffic traffic, int walkerCount, params Vehicle[] learnerCars)
     {
         // Inside a junction an NPC would appear across other lanes' paths, so places stay on the streets.
         foreach (var block in rig.city.blocks)
@@ -34,6 +38,7 @@ public static class TownPopulation
         }
         traffic.placeAtStart = false;
         var walkers = rig.root.CreateChild(WalkersName);
+        for (int k = 0; k < walkerCount; k++) NPCPedestrianPrefab.Build("Pedestre_" + (k + 1), k, walkers);
         NPCManager pool = null!;
         GameObject.Build(PoolName, g =>
         {

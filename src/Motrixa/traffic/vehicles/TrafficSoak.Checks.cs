@@ -146,7 +146,7 @@ public sealed partial class TrafficSoak
 
     static string Name(Waypoint? w) => w == null ? "-" : w.transform.GetComponentInParents<TrafficBlock>(true)?.name + "/" + w.transform.parent?.name + "/" + w.name;
 
-    static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    internal static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
     {
         var ab = new Vector2(b.X - a.X, b.Z - a.Z);
         var ap = new Vector2(p.X - a.X, p.Z - a.Z);

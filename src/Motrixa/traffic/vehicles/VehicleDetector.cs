@@ -13,6 +13,7 @@ public class VehicleDetector : Behaviour
     public List<Vehicle> vehicles = new();
     // Colliders inside, per listed vehicle, in the order of the list.
     readonly List<int> inside = new();
+    const int Room = 8;
 
     public bool IsValidTag(GameObject go)
     {
@@ -51,6 +52,14 @@ public class VehicleDetector : Behaviour
         if (--inside[at] > 0) return;
         vehicles.RemoveAt(at);
         inside.RemoveAt(at);
+    }
+
+    // Sized when the zone wakes (a copy of a prefab or a loaded town brings empty lists), so the
+    // first cars through it make no garbage in a steady frame.
+    protected override void Awake()
+    {
+        vehicles.EnsureCapacity(Room);
+        inside.EnsureCapacity(Room);
     }
 
     protected override void FixedUpdate() => DropGone();
