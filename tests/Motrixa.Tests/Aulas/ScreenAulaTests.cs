@@ -109,6 +109,9 @@ public class ScreenAulaTests(SchoolServerFixture fixture) : IClassFixture<School
             Assert.True(Detail.screenAvaliacao!.finalScreen!.activeSelf);
             Assert.Equal(0, Detail.tabs!.selectedIndex);
             Assert.True(Detail.evaluationTab!.gameObject.activeSelf);
+            // The indicator stands under the selected tab, also on the screen's first showing.
+            shell.Until(() => false, 0.2f);
+            Assert.Equal(((RectTransform)Detail.tabs.subScreens[0].tabButton!.transform).WorldRect().xMin, Detail.tabs.selectedIndicator!.WorldRect().xMin, 1);
         }
         Server.Data.LessonsCarryEvaluation = false;
         try
