@@ -95,6 +95,15 @@ public partial class ScreenAula : SimpleScreen, IAulaDetail
         }
     }
 
+    /// <summary>The evaluation went through: the lesson counts as evaluated here and in the list at once.</summary>
+    public void MarkEvaluated()
+    {
+        if (aulaResult == null) return;
+        aulaResult.Avaliado = true;
+        if (displayAvaliation == DisplayEvaluation.Show) displayAvaliation = DisplayEvaluation.Evaluated;
+        (MenuScreenManager.Instance?.screenAulas as ScreenAulas)?.MarkEvaluated(aulaResult);
+    }
+
     public void BackButton_OnClick()
     {
         if (MenuScreenManager.Instance?.screenAulas is { } list) MenuManager.Instance?.OpenScreen(list);
