@@ -89,9 +89,18 @@ public class DialogAvaliacaoTests(SchoolServerFixture fixture) : IClassFixture<S
         using var shell = OpenDialog(calls);
         static IEnumerable<bool> Badges() => LessonDetail.List.aulaList!.buttons.Select(b => b.aulaButton!.data!.evaluationObj!.activeSelf);
         Assert.Equal([true, true, false], Badges());
+        while (Server.Data.Evaluations.TryDequeue(out _)) { }
         Rate(shell, 2);
         shell.Ui.ClickAt(SendButton);
+        // A second tap while the dialog closes sends nothing more.
+        Assert.True(shell.Until(() => Dialog.windowCanvas!.alpha < 1f), "the dialog did not start closing");
+        Assert.False(SendButton.interactable);
+        shell.Ui.ClickAt(SendButton);
         Assert.True(shell.Until(() => calls.Count > 0), "the evaluation did not end");
+        shell.Until(() => false, 1.5f);
+        Assert.Equal([true], calls);
+        Assert.Single(Server.Data.Evaluations);
+        Assert.False(ProgressScreen.Instance!.IsOpen);
         Assert.Equal([true, false, false], Badges());
 
         // The school still lists the lesson as not evaluated: the list keeps what was sent here.
