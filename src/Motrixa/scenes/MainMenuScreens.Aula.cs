@@ -59,8 +59,8 @@ public static partial class MainMenuScreens
         t.mapRoot = mapRoot.gameObject;
         var empty = ExamLayout.Label(page, "TextEmptyMap", "Mapa indisponível.", 0, 10, AulaPageHeight, AulaPageHeight, 24, ExamLayout.Ink, TextAnchor.MiddleCenter);
         t.textEmptyMap = empty.gameObject;
-        ExamLayout.Button(page, "+", AulaPageHeight - 70, 20, 60, 60, Grey, Color.white).onClick.AddListener(screen.OnClickMapZoomDown);
-        ExamLayout.Button(page, "-", AulaPageHeight - 70, 90, 60, 60, Grey, Color.white).onClick.AddListener(screen.OnClickMapZoomUp);
+        ExamLayout.Button(mapRoot.transform, "+", AulaPageHeight - 70, 10, 60, 60, Grey, Color.white).onClick.AddListener(screen.OnClickMapZoomDown);
+        ExamLayout.Button(mapRoot.transform, "-", AulaPageHeight - 70, 80, 60, 60, Grey, Color.white).onClick.AddListener(screen.OnClickMapZoomUp);
         var rows = Rows(page, "Lines", AulaPageHeight + 30, 10, 1170 - AulaPageHeight, AulaPageHeight);
         var line = DefaultControls.CreateRect(rows, "Line", new Vector2(1170 - AulaPageHeight, 44));
         line.gameObject.AddComponent<LayoutElement>().preferredHeight = 44;
