@@ -34,6 +34,8 @@ public partial class AulasWindowTests : IAsyncLifetime
         UserFolders.HomeOverride = null;
         Analystics.Sink = null!;
         Settings.Load(null, Path.Combine(folder, "none"));
+        // The demonstration's login stays out of the tests that follow.
+        PlayerPrefs.Store = new MemoryPreferenceStore();
         await server.StopAsync();
         Directory.Delete(folder, true);
     }
