@@ -198,6 +198,17 @@ public class ScreenAulaTests(SchoolServerFixture fixture) : IClassFixture<School
         Assert.False(viewer.loading.activeSelf);
         shell.Until(() => false, 0.2f);
         Assert.Equal(asked, Server.Requests.Count);
+
+        // Opened again, the lesson downloads its photos anew and frees the pictures it had.
+        viewer.Close();
+        var shown = f.photoDataList[0];
+        var kept = new[] { shown.spriteThumb!.texture, shown.spriteBig!.texture };
+        shell.Ui.ClickAt(Detail.titlePanel!.data!.backButton!);
+        Assert.True(shell.Until(() => AccountShell.Shown(List) && List.aulaList!.buttons.Count == 3 && ProgressScreen.Instance?.IsOpen == false));
+        shell.Ui.ClickAt(List.aulaList!.buttons[2].aulaButton!.data!.button!);
+        Assert.True(shell.Until(() => !f.photoDataList.Contains(shown) && f.photoDataList.Count == 2 && f.photoDataList.All(p => p.spriteThumb != null)),
+            "the photos did not load again");
+        Assert.All(kept, t => Assert.False(t.IsAlive));
     }
 
     [Theory]
@@ -262,8 +273,11 @@ public class ScreenAulaTests(SchoolServerFixture fixture) : IClassFixture<School
         Assert.Equal(asked, Server.Requests.Count);
 
         map.zoom = 10;
+        var first = Detail.screenTrajeto!.imageMap!.sprite!;
         Detail.OnClickMapZoomUp();
         Assert.True(shell.Until(() => Server.Requests.Count > asked), "a zoom asked for no map");
+        Assert.True(shell.Until(() => Detail.screenTrajeto.imageMap.sprite != first), "the zoomed map did not show");
+        Assert.False(first.texture.IsAlive, "the replaced map picture was kept");
         Assert.Equal(9, map.zoom);
         Assert.False(map.autoLocateCenter);
         Assert.Equal(-7.12274, map.centerLocation.latitude, 4);
