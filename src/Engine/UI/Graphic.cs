@@ -12,7 +12,7 @@ public abstract class Graphic : Behaviour
     Color colorV = Color.white;
     bool verticesDirty = true;
     Vector2 builtSize = new(float.NaN, float.NaN);
-    internal readonly VertexHelper mesh = new();
+    internal VertexHelper mesh = new();
 
     public Color color { get => colorV; set { if (colorV == value) return; colorV = value; SetVerticesDirty(); } }
     public bool raycastTarget = true;
@@ -27,6 +27,14 @@ public abstract class Graphic : Behaviour
     public Color canvasRendererColor = Color.white;
 
     public void SetVerticesDirty() => verticesDirty = true;
+
+    // Clones of one template differ in size: a copy drawing through its original's mesh shows the wrong shape.
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        mesh = new VertexHelper();
+        verticesDirty = true;
+    }
     public virtual void SetLayoutDirty() { }
     public void SetAllDirty()
     {

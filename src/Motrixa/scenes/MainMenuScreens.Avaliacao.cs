@@ -25,41 +25,41 @@ public static partial class MainMenuScreens
 
     static DialogAvaliacao EvaluationDialog(RectTransform root)
     {
-        var background = ExamLayout.Panel(root, "DialogAvaliacao", 0, 0, 1280, 720, new Color(0, 0, 0, 0.6f));
+        var background = Overlay(root, "DialogAvaliacao", new Color(0, 0, 0, 0.6f));
         var dialog = background.gameObject.AddComponent<DialogAvaliacao>();
         dialog.backgroundCanvas = background.gameObject.AddComponent<CanvasGroup>();
-        var window = ExamLayout.Panel(background.transform, "Window", 240, 40, 800, 640, Color.white);
+        var window = ExamLayout.Panel(background.transform, "Window", 240, 10, 800, 560, Color.white);
         dialog.windowCanvas = window.gameObject.AddComponent<CanvasGroup>();
-        ExamLayout.Label(window.transform, "Title", "Avalie a aula", 40, 20, 720, 50, 30, ExamLayout.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ExamLayout.Label(window.transform, "Title", "Avalie a aula", 40, 10, 720, 50, 30, ExamLayout.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         dialog.stars = WidgetFactory.CreateStarsControl(window.transform, 5, 56);
-        At(dialog.stars, 250, 80, 300, 56);
+        At(dialog.stars, 250, 66, 300, 56);
 
-        var reviewBox = ExamLayout.Box(window.transform, "ReviewArea", 40, 150, 720, 220);
+        var reviewBox = ExamLayout.Box(window.transform, "ReviewArea", 40, 132, 720, 196);
         dialog.reviewArea = reviewBox.gameObject.AddComponent<CanvasGroup>();
         ExamLayout.Label(reviewBox, "Heading", "O que pode melhorar?", 0, 0, 720, 36, 22, ExamLayout.Navy, TextAnchor.MiddleLeft, FontStyle.Bold);
         var review = reviewBox.gameObject.AddComponent<ReviewOptionsPanel>();
         for (int i = 0; i < ReviewAspects.Length; i++)
         {
             var toggle = DefaultControls.CreateToggle(reviewBox, ReviewAspects[i]);
-            At(toggle, i % 2 * 360, 40 + i / 2 * 56, 350, 48);
+            At(toggle, i % 2 * 360, 40 + i / 2 * 52, 350, 48);
             if (DefaultControls.LabelOf(toggle) is { } label) label.gameObject.name = "Text";
             review.toggles.Add(toggle);
         }
         dialog.review = review;
 
-        var commentBox = ExamLayout.Box(window.transform, "CommentaryArea", 40, 380, 720, 150);
+        var commentBox = ExamLayout.Box(window.transform, "CommentaryArea", 40, 334, 720, 120);
         dialog.commentaryArea = commentBox.gameObject.AddComponent<CanvasGroup>();
         var commentary = commentBox.gameObject.AddComponent<CommentaryPanel>();
-        var field = DefaultControls.CreateInputField(commentBox, "Comentário (opcional)", new Vector2(720, 100));
+        var field = DefaultControls.CreateInputField(commentBox, "Comentário (opcional)", new Vector2(720, 84));
         field.characterLimit = CommentLimit;
-        At(field, 0, 0, 720, 100);
+        At(field, 0, 0, 720, 84);
         commentary.inputField = field;
-        commentary.textCharCount = ExamLayout.Label(commentBox, "CharCount", "", 520, 104, 200, 36, 18, ExamLayout.Ink, TextAnchor.MiddleRight);
+        commentary.textCharCount = ExamLayout.Label(commentBox, "CharCount", "", 520, 86, 200, 30, 18, ExamLayout.Ink, TextAnchor.MiddleRight);
         dialog.commentary = commentary;
 
-        ExamLayout.Button(window.transform, "Fechar", 40, 560, 240, 60, Grey, Color.white).onClick.AddListener(dialog.Close);
+        ExamLayout.Button(window.transform, "Fechar", 40, 480, 240, 60, Grey, Color.white).onClick.AddListener(dialog.Close);
         dialog.sendButton = WidgetFactory.CreateSimpleButton(window.transform, "Enviar", new Vector2(240, 60));
-        At(dialog.sendButton, 520, 560, 240, 60);
+        At(dialog.sendButton, 520, 480, 240, 60);
         dialog.sendButton.buttonOnClick.AddListener(dialog.Send);
         background.gameObject.SetActive(false);
         return dialog;

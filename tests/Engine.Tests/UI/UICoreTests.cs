@@ -88,6 +88,32 @@ public class UICoreTests
     }
 
     [Fact]
+    public void Clones_of_one_image_each_draw_their_own_size()
+    {
+        var canvas = MakeCanvas();
+        var template = Child(canvas.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(300, 20), Vector2.Zero);
+        template.gameObject.AddComponent<Image>();
+        runtime.Step(1f / 60);
+        var wide = EngineObject.Instantiate(template.gameObject, canvas.transform, false);
+        var empty = EngineObject.Instantiate(template.gameObject, canvas.transform, false);
+        ((RectTransform)wide.transform).sizeDelta = new(200, 20);
+        ((RectTransform)empty.transform).sizeDelta = new(0, 20);
+        template.gameObject.SetActive(false);
+        runtime.Step(1f / 60);
+        runtime.Step(1f / 60);
+
+        float Width(GameObject g)
+        {
+            var list = UISystem.Get().DrawList;
+            var xs = new List<float>();
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Source == g.GetComponent<Image>()) xs.AddRange(list[i].Vertices.Select(v => v.position.X));
+            return xs.Count == 0 ? 0 : xs.Max() - xs.Min();
+        }
+        Assert.Equal((200f, 0f), (Width(wide), Width(empty)));
+    }
+
+    [Fact]
     public void Text_wraps_at_spaces_and_keeps_long_words_whole()
     {
         MakeCanvas();

@@ -63,6 +63,7 @@ public class ScreenPraticoTests : IDisposable
             ("ProvaCarro", "Prova", false, true),
         ], rows);
         Assert.Equal("Sobre Baliza", list.buttons[0].button!.data!.buttonTextDescription!.text);
+        Assert.All(list.buttons, b => Assert.False(b.button!.data!.buttonIcon!.gameObject.activeSelf));   // packs without an icon
 
         // A blocked button does nothing when tapped; a refused load is logged.
         shell.Ui.ClickAt(list.buttons[0].button!.data!.button!);

@@ -82,6 +82,38 @@ public class DialogAvaliacaoTests(SchoolServerFixture fixture) : IClassFixture<S
     }
 
     [Fact]
+    public void A_sent_evaluation_takes_the_badge_off_at_once_and_the_lesson_stays_evaluated_after_a_reload()
+    {
+        Server.ClearFaults();
+        var calls = new List<bool>();
+        using var shell = OpenDialog(calls);
+        static IEnumerable<bool> Badges() => LessonDetail.List.aulaList!.buttons.Select(b => b.aulaButton!.data!.evaluationObj!.activeSelf);
+        Assert.Equal([true, true, false], Badges());
+        while (Server.Data.Evaluations.TryDequeue(out _)) { }
+        Rate(shell, 2);
+        shell.Ui.ClickAt(SendButton);
+        // A second tap while the dialog closes sends nothing more.
+        Assert.True(shell.Until(() => Dialog.windowCanvas!.alpha < 1f), "the dialog did not start closing");
+        Assert.False(SendButton.interactable);
+        shell.Ui.ClickAt(SendButton);
+        Assert.True(shell.Until(() => calls.Count > 0), "the evaluation did not end");
+        shell.Until(() => false, 1.5f);
+        Assert.Equal([true], calls);
+        Assert.Single(Server.Data.Evaluations);
+        Assert.False(ProgressScreen.Instance!.IsOpen);
+        Assert.Equal([true, false, false], Badges());
+
+        // The school still lists the lesson as not evaluated: the list keeps what was sent here.
+        shell.Ui.ClickAt(Detail.titlePanel!.data!.backButton!);
+        Assert.True(shell.Until(() => AccountShell.Shown(LessonDetail.List) && LessonDetail.List.aulaList!.buttons.Count == 3 && ProgressScreen.Instance?.IsOpen == false));
+        Assert.Equal([true, false, false], Badges());
+        shell.Ui.ClickAt(LessonDetail.List.aulaList!.buttons[1].aulaButton!.data!.button!);
+        Assert.True(shell.Until(() => AccountShell.Shown(Detail) && ProgressScreen.Instance?.IsOpen == false && Detail.screenAvaliacao!.finalScreen!.activeSelf),
+            "the evaluated lesson did not show its thanks");
+        Assert.Equal(0, Detail.tabs!.selectedIndex);
+    }
+
+    [Fact]
     public void Without_stars_nothing_can_be_sent_and_closing_reports_not_evaluated_once()
     {
         Server.ClearFaults();

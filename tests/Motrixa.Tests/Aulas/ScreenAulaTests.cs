@@ -96,7 +96,22 @@ public class ScreenAulaTests(SchoolServerFixture fixture) : IClassFixture<School
         // Selecting the performance page fills the bars again from empty.
         shell.Ui.ClickAt(Detail.tabs.subScreens[1].tabButton!);
         var sliders = Rows(d.firstLine!).Select(r => r.GetComponentInChildren<Slider>(true)!).ToList();
-        Assert.True(shell.Until(() => sliders.Select(s => s.value).SequenceEqual(d.values)), "the bars did not reach their scores");
+        Assert.True(shell.Until(() => d.lastPageIndex == 1), "the page's choice was not seen");
+        Assert.True(sliders[0].value < d.values[0], "the bars did not start from empty");
+        Assert.True(shell.Until(() => sliders.Zip(d.values).All(p => Math.Abs(p.First.value - p.Second) < 1e-3f)), "the bars did not reach their scores");
+
+        // A bar filled while its page is shown stands at its score at once, and grows from empty the next time the page is chosen.
+        d.ClearLines();
+        d.AddLine("Baliza", 3);
+        shell.Ui.Frames(2);
+        var bar = Rows(d.firstLine!).Single().GetComponentInChildren<Slider>(true)!;
+        Assert.Equal(0.6f, bar.value, 4);
+        shell.Ui.ClickAt(Detail.tabs.subScreens[0].tabButton!);
+        Assert.True(shell.Until(() => d.lastPageIndex == 0));
+        shell.Ui.ClickAt(Detail.tabs.subScreens[1].tabButton!);
+        Assert.True(shell.Until(() => d.lastPageIndex == 1));
+        Assert.InRange(bar.value, 0f, 0.3f);
+        Assert.True(shell.Until(() => Math.Abs(bar.value - 0.6f) < 1e-3f), "the bar did not grow back to its score");
     }
 
     [Fact]
@@ -109,6 +124,9 @@ public class ScreenAulaTests(SchoolServerFixture fixture) : IClassFixture<School
             Assert.True(Detail.screenAvaliacao!.finalScreen!.activeSelf);
             Assert.Equal(0, Detail.tabs!.selectedIndex);
             Assert.True(Detail.evaluationTab!.gameObject.activeSelf);
+            // The indicator stands under the selected tab, also on the screen's first showing.
+            shell.Until(() => false, 0.2f);
+            Assert.Equal(((RectTransform)Detail.tabs.subScreens[0].tabButton!.transform).WorldRect().xMin, Detail.tabs.selectedIndicator!.WorldRect().xMin, 1);
         }
         Server.Data.LessonsCarryEvaluation = false;
         try
@@ -180,12 +198,24 @@ public class ScreenAulaTests(SchoolServerFixture fixture) : IClassFixture<School
         Assert.False(viewer.loading.activeSelf);
         shell.Until(() => false, 0.2f);
         Assert.Equal(asked, Server.Requests.Count);
+
+        // Opened again, the lesson downloads its photos anew and frees the pictures it had.
+        viewer.Close();
+        var shown = f.photoDataList[0];
+        var kept = new[] { shown.spriteThumb!.texture, shown.spriteBig!.texture };
+        shell.Ui.ClickAt(Detail.titlePanel!.data!.backButton!);
+        Assert.True(shell.Until(() => AccountShell.Shown(List) && List.aulaList!.buttons.Count == 3 && ProgressScreen.Instance?.IsOpen == false));
+        shell.Ui.ClickAt(List.aulaList!.buttons[2].aulaButton!.data!.button!);
+        Assert.True(shell.Until(() => !f.photoDataList.Contains(shown) && f.photoDataList.Count == 2 && f.photoDataList.All(p => p.spriteThumb != null)),
+            "the photos did not load again");
+        Assert.All(kept, t => Assert.False(t.IsAlive));
     }
 
     [Theory]
     [InlineData("InfoAula", ServerFault.Html500, "Erro ao carregar aula.\n(500)")]
     [InlineData("InfoAula", ServerFault.NotJson200, "Erro ao carregar aula.\n")]
     [InlineData("MapaAula", ServerFault.Html500, "Erro ao carregar aula.\n(500)")]
+    [InlineData("MapaAula", ServerFault.NotJson200, "Erro ao carregar aula.\n(")]
     public void A_failed_load_closes_the_progress_and_its_message_goes_back_to_the_list(string controller, ServerFault fault, string start)
     {
         Server.ClearFaults();
@@ -200,6 +230,30 @@ public class ScreenAulaTests(SchoolServerFixture fixture) : IClassFixture<School
             Assert.True(shell.Until(() => AccountShell.Shown(List)), "OK did not go back to the list");
         }
         finally { Server.ClearFaults(); }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_refused_or_silent_map_service_leaves_the_empty_map_text_and_the_other_pages_filled(bool silent)
+    {
+        Server.ClearFaults();
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        string? mapUrl = null;
+        if (silent) mapUrl = "http://127.0.0.1:" + ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        else Server.StaticMapApiKey = "chave-que-o-mapa-nao-tem";
+        try
+        {
+            using var shell = LessonDetail.Open(Server, 1, mapUrl, mapTimeout: 1f);
+            Assert.True(shell.Until(Loaded, 15f), "the lesson did not load without its map");
+            var t = Detail.screenTrajeto!;
+            Assert.True(t.textEmptyMap!.activeSelf);
+            Assert.False(t.mapRoot!.activeSelf);
+            Assert.Equal("Tempo=1h 05m", TextOf(Rows(t.firstLine!)[0], "TextLabel") + "=" + TextOf(Rows(t.firstLine!)[0], "TextValue"));
+            Assert.Equal(6, Detail.screenDesempenho!.values.Count);
+        }
+        finally { Server.StaticMapApiKey = null; }
     }
 
     [Theory]
@@ -219,8 +273,11 @@ public class ScreenAulaTests(SchoolServerFixture fixture) : IClassFixture<School
         Assert.Equal(asked, Server.Requests.Count);
 
         map.zoom = 10;
+        var first = Detail.screenTrajeto!.imageMap!.sprite!;
         Detail.OnClickMapZoomUp();
         Assert.True(shell.Until(() => Server.Requests.Count > asked), "a zoom asked for no map");
+        Assert.True(shell.Until(() => Detail.screenTrajeto.imageMap.sprite != first), "the zoomed map did not show");
+        Assert.False(first.texture.IsAlive, "the replaced map picture was kept");
         Assert.Equal(9, map.zoom);
         Assert.False(map.autoLocateCenter);
         Assert.Equal(-7.12274, map.centerLocation.latitude, 4);

@@ -2,7 +2,7 @@ using Motor;
 
 namespace NewUI;
 
-/// <summary>Rows cloned from a hidden template under the template's own parent, shared by the lesson pages.</summary>
+/// <summary>Rows cloned from a hidden template under the template's own parent, and their downloaded pictures, shared by the lesson pages.</summary>
 public static class AulaRows
 {
     public static void Clear(GameObject? template)
@@ -28,6 +28,14 @@ public static class AulaRows
 
     public static T? Child<T>(GameObject row, string name) where T : Component =>
         row.GetComponentsInChildren<T>(true).FirstOrDefault(c => c.gameObject.name == name);
+
+    /// <summary>Frees a downloaded picture and its texture (its GPU copy goes with it).</summary>
+    public static void Release(Sprite? sprite)
+    {
+        if (sprite == null) return;
+        EngineObject.DestroyImmediate(sprite.texture);
+        EngineObject.DestroyImmediate(sprite);
+    }
 
     public static void SetText(GameObject row, string name, string value)
     {

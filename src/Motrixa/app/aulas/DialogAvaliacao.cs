@@ -121,6 +121,7 @@ public class DialogAvaliacao : Behaviour
     {
         sending = true;
         SetSendable(false);
+        bool sent = false;
         try
         {
             ProgressScreen.Instance?.OpenProgressDialog("", SendingText, null);
@@ -139,6 +140,8 @@ public class DialogAvaliacao : Behaviour
             ProgressScreen.Instance?.CloseDialog();
             if (error is not { error: true })
             {
+                // Send stays locked while the dialog closes: a tap now would send the lesson again.
+                sent = true;
                 AnimateScreenClosing(() => Finish(true));
                 yield break;
             }
@@ -146,8 +149,11 @@ public class DialogAvaliacao : Behaviour
         }
         finally
         {
-            sending = false;
-            SetSendable((stars?.stars ?? 0) >= 1);
+            if (!sent)
+            {
+                sending = false;
+                SetSendable((stars?.stars ?? 0) >= 1);
+            }
         }
     }
 }

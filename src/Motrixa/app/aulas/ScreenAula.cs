@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using GoogleMaps;
@@ -59,7 +60,16 @@ public partial class ScreenAula : SimpleScreen, IAulaDetail
         SetupEvaluation();
         icons ??= BuildIcons(Settings.Current.GetString("map", "mapIconHost"));
         map ??= GetComponent<GoogleMap>();
+        StartCoroutine(PlaceTabsAfterLayout());
         StartCoroutine(Loading());
+    }
+
+    // The tabs placed their indicator when enabled; the screen's first layout puts it back where it
+    // was built, so the selection is placed again once the frame is laid out.
+    IEnumerator PlaceTabsAfterLayout()
+    {
+        yield return new WaitForEndOfFrame();
+        tabs?.SelectSubScreen(tabs.selectedIndex, true);
     }
 
     public static MapaIconEntry[] BuildIcons(string host) =>
@@ -83,6 +93,15 @@ public partial class ScreenAula : SimpleScreen, IAulaDetail
             if (evaluationTab != null) tabs.RemoveTab(evaluationTab);
             tabs.SetPageCount(3);
         }
+    }
+
+    /// <summary>The evaluation went through: the lesson counts as evaluated here and in the list at once.</summary>
+    public void MarkEvaluated()
+    {
+        if (aulaResult == null) return;
+        aulaResult.Avaliado = true;
+        if (displayAvaliation == DisplayEvaluation.Show) displayAvaliation = DisplayEvaluation.Evaluated;
+        (MenuScreenManager.Instance?.screenAulas as ScreenAulas)?.MarkEvaluated(aulaResult);
     }
 
     public void BackButton_OnClick()

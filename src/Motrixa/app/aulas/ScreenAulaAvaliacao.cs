@@ -12,6 +12,8 @@ public class ScreenAulaAvaliacao : Behaviour
 
     public void OnClick_Evaluate() => dialogAvaliacao?.OpenDialog(evaluated =>
     {
-        if (evaluated) finalScreen?.SetActive(true);
+        if (!evaluated) return;
+        finalScreen?.SetActive(true);
+        GetComponentInParent<ScreenAula>(true)?.MarkEvaluated();
     });
 }

@@ -29,6 +29,12 @@ public class ScreenAulaFotos : Behaviour
     public void SetPhotoIds(IEnumerable<string> photoGuids)
     {
         ClearLines();
+        // The photos of the lesson shown before are not shown again: their pictures are freed.
+        foreach (var old in photoDataList)
+        {
+            AulaRows.Release(old.spriteThumb);
+            AulaRows.Release(old.spriteBig);
+        }
         photoDataList.Clear();
         foreach (var id in photoGuids)
         {

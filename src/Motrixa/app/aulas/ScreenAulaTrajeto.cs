@@ -20,9 +20,14 @@ public class ScreenAulaTrajeto : Behaviour
         UpdateMap(sprite);
     }
 
+    // The map pictures this page was handed; each one replaced is freed, so zooms and lessons do not pile up textures.
+    Sprite? ownMap;
+
     public void UpdateMap(Sprite? sprite)
     {
         if (imageMap != null) imageMap.sprite = sprite;
+        if (ownMap != null && ownMap != sprite) AulaRows.Release(ownMap);
+        ownMap = sprite;
     }
 
     public void ClearLines() => AulaRows.Clear(firstLine);

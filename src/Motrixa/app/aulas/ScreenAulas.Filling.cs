@@ -40,9 +40,11 @@ public partial class ScreenAulas
         {
             yield return InfoStep();
             aulaList?.gameObject.SetActive(true);
+            var sent = EvaluatedOfCurrentLogin();
             for (int i = 0; i < aulas.Length && aulaList != null; i++)
             {
                 var aula = aulas[i];
+                if (aula.Oid != null && sent.Contains(aula.Oid)) aula.Avaliado = true;
                 var row = aulaList.AddAula();
                 row.Set(aula);
                 aula.Numero = i + 1;

@@ -21,6 +21,11 @@ public partial class ScreenAulas : SimpleScreen
     public ScrollRect? scrollRect;
     public AulaButtonList? aulaList;
 
+    // Lessons this login evaluated here: a list answered before the school records the evaluation
+    // must not ask for it again.
+    readonly HashSet<string> evaluated = new(StringComparer.Ordinal);
+    string? evaluatedBy;
+
     public override void SetScreenData(Dictionary<string, object> dic) { }
     public override void ResetScreenData() { }
 
@@ -58,6 +63,31 @@ public partial class ScreenAulas : SimpleScreen
     public void OnClickBack()
     {
         if (MenuScreenManager.Instance?.screenMain is { } main) MenuManager.Instance?.OpenScreen(main);
+    }
+
+    /// <summary>Takes the badge off the lesson's row now and keeps it off when the list is answered again.</summary>
+    public void MarkEvaluated(AulaResult aula)
+    {
+        EvaluatedOfCurrentLogin();
+        if (!string.IsNullOrEmpty(aula.Oid)) evaluated.Add(aula.Oid);
+        aula.Avaliado = true;
+        foreach (var row in aulaList?.buttons ?? [])
+            if (row.aulaResult == aula || (row.aulaResult?.Oid is { Length: > 0 } oid && oid == aula.Oid))
+            {
+                if (row.aulaResult != null) row.aulaResult.Avaliado = true;
+                row.aulaButton?.data?.evaluationObj?.SetActive(false);
+            }
+    }
+
+    HashSet<string> EvaluatedOfCurrentLogin()
+    {
+        var login = LoginManagerMotrixa.GetUser()?.login;
+        if (login != evaluatedBy)
+        {
+            evaluated.Clear();
+            evaluatedBy = login;
+        }
+        return evaluated;
     }
 
     public void ClearAulas()

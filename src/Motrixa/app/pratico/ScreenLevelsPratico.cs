@@ -38,6 +38,8 @@ public class ScreenLevelsPratico : SimpleScreen
                 front.buttonTextDescription = pack.data.strings.GetData("description") ?? "";
                 front.buttonIcon = pack.data.sprites.GetData("icon");
                 front.ApplyVisual();
+                // A pack without an icon shows none rather than an empty white square.
+                front.data?.buttonIcon?.gameObject.SetActive(front.buttonIcon != null);
                 string id = pack.id;
                 front.buttonOnClick.AddListener(() => OnClickLevel(id));
             }
