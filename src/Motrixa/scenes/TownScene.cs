@@ -38,6 +38,7 @@ public sealed class TownScene : ISceneDefinition
         TownPopulation.Install(rig, traffic, learner.car!, moto.moto!);
         TownLessons.Install(HUDManager.Instance);
         TownDrivingRun.Install(learner.car);
+        TownDetectorPlaces.Install(rig);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);
