@@ -32,7 +32,11 @@ public partial class TownDriveTests
         { "knocks a checkpoint cone and drives past the blitz", [COLISAO_CONE, FUGIR_BLITZ] },
         { "crosses the T straight on with the left signal", [SETA] },
         { "takes the left-turn lane without signalling", [SETA_LIGHT] },
-        { "runs into the works' barrier and rests against it", [COLISAO_CENARIO_FORTE, COLISAO_CENARIO] },
+        { "touches the works' barrier", [COLISAO_CENARIO] },
+        { "runs into the works' barrier", [COLISAO_CENARIO_FORTE] },
+        { "touches the parked car", [COLISAO_VEICULO] },
+        { "runs into the parked car", [COLISAO_VEICULO_FORTE] },
+        { "runs down the stopped cyclist", [DESRESPEITO_BICICLETA, ATROPELAMENTO] },
     };
 
     /// <summary>Short breaks of the rules that escalate: no dangerous driving while they stay short.</summary>
@@ -71,8 +75,9 @@ public partial class TownDriveTests
         },
         ["takes the speed bump fast"] = d =>
         {
-            d.Place(new Vector3(1.75f, 0, 8f), 0);
-            d.Fly(30, Leg.Through(new Vector3(1.75f, 0, 33f), 35f), Leg.To(new Vector3(1.75f, 0, 50f), 35f), Leg.Stop(0.5f));
+            // Southbound, clear of the cyclist stopped at the northbound kerb.
+            d.Place(new Vector3(-1.75f, 0, 53f), 180);
+            d.Fly(30, Leg.Through(new Vector3(-1.75f, 0, 29f), 35f), Leg.To(new Vector3(-1.75f, 0, 10f), 35f), Leg.Stop(0.5f));
         },
         ["crosses the rails without stopping"] = d =>
         {
@@ -160,12 +165,25 @@ public partial class TownDriveTests
             d.Fly(30, Leg.To(new Vector3(135.75f, 0, 128f), 15f), Leg.Stop(0.5f));
         },
         // The works close the avenue's right lane: from the left lane onto the barrier's west end, clear of the cones.
-        ["runs into the works' barrier and rests against it"] = d =>
+        // From the left lane onto the barrier's west end, clear of the cones and the worker.
+        ["touches the works' barrier"] = d => IntoTheWorks(d, 12f, 65f, 120f),
+        ["runs into the works' barrier"] = d => IntoTheWorks(d, 35f, 65f, 120f),
+        // The car parked at the kerb of the closed lane, hit from the left lane.
+        ["touches the parked car"] = d => IntoTheWorks(d, 12f, 66.3f, 99f),
+        ["runs into the parked car"] = d => IntoTheWorks(d, 35f, 66.3f, 99f),
+        ["runs down the stopped cyclist"] = d =>
         {
-            d.Place(new Vector3(63.25f, 0, 80f), 0);
-            d.Fly(40, Leg.Through(new Vector3(63.25f, 0, 112f), 35f), Leg.Through(new Vector3(65.1f, 0, 127f), 35f).Or(() => d.heard.Count > 0, "a hit"), Leg.Stop(0.5f));
+            d.Place(new Vector3(2.2f, 0, 6f), 0);
+            d.Fly(40, Leg.Through(new Vector3(2.6f, 0, 25f), 12f).Or(() => d.heard.Contains(ATROPELAMENTO), "a hit"), Leg.Stop(1f));
         },
     };
+
+    /// <summary>Up the avenue's left lane, then right onto a point of the closed lane until something is hit.</summary>
+    static void IntoTheWorks(TownDrive d, float kmh, float x, float z)
+    {
+        d.Place(new Vector3(63.25f, 0, 72f), 0);
+        d.Fly(40, Leg.Through(new Vector3(63.25f, 0, z - 20f), kmh), Leg.Through(new Vector3(x, 0, z), kmh).Or(() => d.heard.Count > 0, "a hit"), Leg.Stop(1f));
+    }
 
     /// <summary>The light of the avenue's northbound approach to the lit junction.</summary>
     static ZarpSemaphore AvenueLight(TownDrive d) =>
