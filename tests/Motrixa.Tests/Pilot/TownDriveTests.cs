@@ -37,7 +37,26 @@ public partial class TownDriveTests
         { "touches the parked car", [COLISAO_VEICULO] },
         { "runs into the parked car", [COLISAO_VEICULO_FORTE] },
         { "runs down the stopped cyclist", [DESRESPEITO_BICICLETA, ATROPELAMENTO] },
+        { "on the motorcycle, comes to rest in the foot-down zone", [PE_CHAO] },
     };
+
+    /// <summary>Drives that keep the rules where they are watched: none is heard.</summary>
+    public static readonly TheoryData<string> Lawful = new()
+    {
+        "keeps every rule",
+        "rides the garage entrance's sidewalk",
+        "on the motorcycle, stops in the foot-down zone before it has ridden",
+    };
+
+    [Theory]
+    [MemberData(nameof(Lawful))]
+    public void A_lawful_drive_yields_none(string drive)
+    {
+        var d = new TownDrive();
+        Routes[drive](d);
+        d.Settle();
+        Assert.True(d.heard.Count == 0, $"heard {string.Join(", ", d.heard)}");
+    }
 
     /// <summary>Short breaks of the rules that escalate: no dangerous driving while they stay short.</summary>
     public static readonly TheoryData<string, InfractionEnum[]> ShortDrives = new()
@@ -59,6 +78,27 @@ public partial class TownDriveTests
 
     static readonly Dictionary<string, Action<TownDrive>> Routes = new()
     {
+        ["keeps every rule"] = KeepsEveryRule,
+        // The garage entrance: the sidewalk there costs nothing.
+        ["rides the garage entrance's sidewalk"] = d =>
+        {
+            d.Place(new Vector3(1.75f, 0, 84f), 0);
+            d.Fly(30, Leg.Through(new Vector3(1.75f, 0, 92f), 12f), Leg.Through(new Vector3(3.2f, 0, 98f), 10f, 0.5f), Leg.Through(new Vector3(3.2f, 0, 101f), 10f, 0.5f),
+                Leg.To(new Vector3(1.75f, 0, 110f), 12f), Leg.Stop(0.5f));
+        },
+        ["on the motorcycle, comes to rest in the foot-down zone"] = d =>
+        {
+            d.RideTheMotorcycle();
+            d.Place(new Vector3(9f, 0, -1.75f), 90);
+            d.Fly(30, Leg.To(new Vector3(32f, 0, -1.75f), 20f), Leg.Stop(1f));
+        },
+        // Not yet ridden 2 s above 5 km/h: a stop is no foot down.
+        ["on the motorcycle, stops in the foot-down zone before it has ridden"] = d =>
+        {
+            d.RideTheMotorcycle();
+            d.Place(new Vector3(27f, 0, -1.75f), 90);
+            d.Fly(30, Leg.To(new Vector3(29f, 0, -1.75f), 5f, 0.8f), Leg.Stop(1f));
+        },
         ["stands on the crosswalk through the red"] = d =>
         {
             d.Place(new Vector3(66.75f, 0, 47f), 0);
@@ -177,6 +217,37 @@ public partial class TownDriveTests
             d.Fly(40, Leg.Through(new Vector3(2.6f, 0, 25f), 12f).Or(() => d.heard.Contains(ATROPELAMENTO), "a hit"), Leg.Stop(1f));
         },
     };
+
+    static void KeepsEveryRule(TownDrive d)
+    {
+        var light = AvenueLight(d);
+        // Across the lit junction from the start of a green.
+        d.Place(new Vector3(66.75f, 0, 44f), 0);
+        d.Fly(40, Leg.Until(() => light.state == ZarpSemaphore.SemaphoreState.RED, 30, "red"),
+            Leg.Until(() => light.state == ZarpSemaphore.SemaphoreState.GREEN, 30, "green"),
+            Leg.Through(new Vector3(66.75f, 0, 62f), 30f), Leg.To(new Vector3(66.75f, 0, 85f), 30f), Leg.Stop(0.5f));
+        // Two seconds on the exam crosswalk.
+        d.Place(new Vector3(8f, 0, 136.25f), 90);
+        d.Fly(30, Leg.To(new Vector3(32.5f, 0, 136.25f), 20f, 0.7f), Leg.Stop(2.5f), Leg.To(new Vector3(52f, 0, 136.25f), 20f), Leg.Stop(0.5f));
+        // Three seconds at the stop line, the junction empty.
+        d.Place(new Vector3(30f, 0, 63.75f), 270);
+        d.Fly(30, Leg.To(new Vector3(5.5f, 0, 63.75f), 20f, 0.7f), Leg.Stop(3.5f), Leg.To(new Vector3(1f, 0, 63.75f), 8f, 0.5f), Leg.Stop(0.5f));
+        // The speed bump at walking pace.
+        d.Place(new Vector3(-1.75f, 0, 53f), 180);
+        d.Fly(30, Leg.To(new Vector3(-1.75f, 0, 20f), 15f), Leg.Stop(0.5f));
+        // Two and a half seconds stopped on the level crossing.
+        d.Place(new Vector3(135.75f, 0, 85f), 0);
+        d.Fly(30, Leg.To(new Vector3(135.75f, 0, 100f), 10f, 0.7f), Leg.Stop(2.5f), Leg.To(new Vector3(135.75f, 0, 112f), 12f), Leg.Stop(0.5f));
+        // The turn lanes with their signals on.
+        d.Place(new Vector3(1.75f, 0, 108f), 0);
+        d.Fly(30, Leg.Signal(Arrow.RIGHT), Leg.To(new Vector3(1.75f, 0, 126f), 15f), Leg.Stop(0.5f), Leg.Signal(Arrow.NONE));
+        d.Place(new Vector3(135.75f, 0, 107f), 0);
+        d.Fly(30, Leg.Signal(Arrow.LEFT), Leg.To(new Vector3(135.75f, 0, 128f), 15f), Leg.Stop(0.5f), Leg.Signal(Arrow.NONE));
+        // Left at the T, signalled.
+        d.Place(new Vector3(135.75f, 0, 44f), 0);
+        d.Fly(40, Leg.Signal(Arrow.LEFT), Leg.Through(new Vector3(135.75f, 0, 57f), 12f), Leg.Through(new Vector3(133f, 0, 62.5f), 10f),
+            Leg.To(new Vector3(118f, 0, 63.75f), 15f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f));
+    }
 
     /// <summary>Up the avenue's left lane, then right onto a point of the closed lane until something is hit.</summary>
     static void IntoTheWorks(TownDrive d, float kmh, float x, float z)
