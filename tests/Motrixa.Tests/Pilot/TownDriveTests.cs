@@ -31,6 +31,7 @@ public partial class TownDriveTests
         { "drives through the accident", [ACIDENTE] },
         { "knocks a checkpoint cone and drives past the blitz", [COLISAO_CONE, FUGIR_BLITZ] },
         { "crosses the T straight on with the left signal", [SETA] },
+        { "on the motorcycle, turns round at the T", [CONTRAMAO_VIADUPLA, RETORNO_PROIBIDO] },
         { "takes the left-turn lane without signalling", [SETA_LIGHT] },
         { "touches the works' barrier", [COLISAO_CENARIO] },
         { "runs into the works' barrier", [COLISAO_CENARIO_FORTE] },
@@ -39,6 +40,29 @@ public partial class TownDriveTests
         { "runs down the stopped cyclist", [DESRESPEITO_BICICLETA, ATROPELAMENTO] },
         { "on the motorcycle, comes to rest in the foot-down zone", [PE_CHAO] },
     };
+
+    /// <summary>Every kind the detectors report, and so every kind the town's drives must break.</summary>
+    static readonly InfractionEnum[] DetectorKinds =
+    [
+        CONTRAMAO_VIADUPLA, FORA_DA_VIA, EXCESSO_DE_VELOCIDADE_20, EXCESSO_DE_VELOCIDADE_20_50, EXCESSO_DE_VELOCIDADE_50,
+        DIRECAO_PERIGOSA, SINAL_VERMELHO, PARAR_NA_FAIXA, DESRESPEITAR_FAIXA, ATROPELAMENTO, COLISAO_VEICULO, COLISAO_CENARIO,
+        PLACA_PARE, ESTACIONAMENTO_PROIBIDO, DESRESPEITO_BICICLETA, RE_PROLONGADA, PARAR_PARA_TREM, ACIDENTE, CAMINHO_PROIBIDO,
+        SETA, RETORNO_PROIBIDO, LOMBADA_VELOCIDADE, DESRESPEITAR_INSTRUCAO, CAR_EXIT, TRNSITAR_CICLOFAIXA, FUGIR_BLITZ,
+        COLISAO_VEICULO_FORTE, COLISAO_CENARIO_FORTE, COLISAO_CONE, PE_CHAO, SETA_LIGHT, DESRESPEITO_GUARDA,
+    ];
+
+    // The lit junction's red volumes face out of the junction, so a vehicle driving in never heads
+    // along one: no drive here runs the light, with its lamps or under wardens.
+    static readonly InfractionEnum[] NoPlaceInTown = [SINAL_VERMELHO, DESRESPEITO_GUARDA];
+
+    [Fact]
+    public void The_drives_together_break_every_rule_and_drive_dangerously_in_each_of_four_ways()
+    {
+        var yielded = Drives.SelectMany(row => (InfractionEnum[])row[1]).ToList();
+        Assert.Equal(DetectorKinds.Except(NoPlaceInTown).Order(), yielded.Distinct().Order());
+        // From speed, against the lane, off the street and in the bike lane.
+        Assert.Equal(4, yielded.Count(k => k == DIRECAO_PERIGOSA));
+    }
 
     /// <summary>Drives that keep the rules where they are watched: none is heard.</summary>
     public static readonly TheoryData<string> Lawful = new()
@@ -198,6 +222,16 @@ public partial class TownDriveTests
         {
             d.Place(new Vector3(135.75f, 0, 42f), 0);
             d.Fly(30, Leg.Signal(Arrow.LEFT), Leg.To(new Vector3(135.75f, 0, 82f), 25f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f));
+        },
+        // The car's turning circle is wider than the T; the motorcycle turns round inside it, across the
+        // lane of the turn from the south arm to the west, and leaves by the south arm it came in by.
+        ["on the motorcycle, turns round at the T"] = d =>
+        {
+            d.RideTheMotorcycle();
+            d.Place(new Vector3(135.75f, 0, 44f), 0);
+            d.Fly(40, Leg.Through(new Vector3(135.75f, 0, 58f), 10f), Leg.Through(new Vector3(135.2f, 0, 61.5f), 8f, 1f),
+                Leg.Through(new Vector3(133.6f, 0, 63.3f), 7f, 1f), Leg.Through(new Vector3(132.2f, 0, 61.6f), 7f, 1f), Leg.Through(new Vector3(132.25f, 0, 57.5f), 8f, 1f),
+                Leg.To(new Vector3(132.25f, 0, 45f), 12f), Leg.Stop(0.5f));
         },
         ["takes the left-turn lane without signalling"] = d =>
         {
