@@ -41,11 +41,11 @@ public static class TownDetectorPlaces
     static void Build(Transform avenue, Transform quiet, float right)
     {
         var car = NPCVehiclePrefab.BuildCar(ParkedCar, avenue);
-        // At the kerb, so a town car in the left lane passes it with room to spare.
-        car.transform.localPosition = new Vector3(GridTownGenerator.RoadHalf - 1.1f, 0, 0);
+        // At the left kerb, so a town car in the right lane passes it with room to spare.
+        car.transform.localPosition = new Vector3(1.1f - GridTownGenerator.RoadHalf, 0, 0);
         car.transform.localRotation = Quaternion.Identity;
         Stand(car);
-        StandingWorker(avenue, new Vector3(right + 0.5f, 0, GridTownGenerator.WorksWorkerAt));
+        StandingWorker(avenue, new Vector3(-(right + 0.5f), 0, GridTownGenerator.WorksWorkerAt));
         var half = quiet.GetComponent<TrafficBlock>()!.volumeShape!.size.Z / 2f;
         var bike = NPCVehiclePrefab.BuildBike(Cyclist, quiet);
         bike.transform.localPosition = new Vector3(GridTownGenerator.RoadHalf - 0.4f, 0, -half / 2f);

@@ -34,10 +34,10 @@ public static class TownDetectorZones
         new("V_1_2", IgnoreSidewalk, "Untagged", "InfractionIgnoreTrigger over the east sidewalk: a garage entrance, the sidewalk costs nothing"),
         new("J_1_2", "Pare", "Stop", "the stop sign's volume on the east arm"),
         new("J_1_2", StopWatch, "Untagged", "VehicleDetector over the junction: the stop holds while a car crosses"),
-        new("V_2_2", Detour, "Untagged", "VehicleChangeLane: town cars leave the right lane before the parked car and the works"),
-        new("V_2_2", "Obras/Barreira", "Obstacle", "works barrier closing the right lane"),
+        new("V_2_2", Detour, "Untagged", "VehicleChangeLane: town cars leave the left lane before the parked car and the works"),
+        new("V_2_2", "Obras/Barreira", "Obstacle", "works barrier closing the left lane"),
         new("V_2_2", "Obras/Cone_1", "Cone", "first cone of the works' taper"),
-        new("V_2_2", "Carro_Estacionado", "NPCVehicle", "a car parked in the closed lane at the street's middle"),
+        new("V_2_2", "Carro_Estacionado", "NPCVehicle", "a car parked at the left kerb of the closed lane, at the street's middle"),
         new("V_2_2", "Trabalhador", "NPCPedestrian", "a worker standing in the closed lane between the cones and the barrier"),
         new("V_1_1", "Ciclista_Parado", "NPCBike", "a cyclist stopped at the northbound kerb, south of the bump; its child \"Distancia\" marks the 1.5 m"),
     };
