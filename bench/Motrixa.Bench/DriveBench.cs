@@ -33,6 +33,8 @@ static class DriveBench
         var record = InfractionManager.Instance;
         var car = PlayerManager.Instance?.playerVehicleManager?.myVehicle;
         if (record == null || car == null || HistoryManager.Instance == null) { Fail("the run, the learner's car or the script"); return; }
+        // As the scripted drive runs it: no game-over kinds, so a bump scores and the drive goes on.
+        GameManagerTraffic.Instance?.gameOverInfractions.Clear();
         var heard = new List<InfractionEnum>();
         record.OnNewInfraction += heard.Add;
         rt.Input.Raw.KeysHeld.Add(TownPlayerControls.AutopilotKey);

@@ -5,8 +5,8 @@ using static OrvPackages.Traffic.PrefabParts;
 using Z = OrvPackages.Traffic.TownDetectorZones;
 
 /// <summary>
-/// What a scored drive meets in the town besides its zones: the garage entrance whose sidewalk costs
-/// nothing, a car parked in the avenue's closed lane, a worker standing at the works and a cyclist
+/// What a scored drive meets in the town besides its zones: wardens at the T east of the lit junction,
+/// the garage entrance whose sidewalk costs nothing, a car parked in the avenue's closed lane, a worker standing at the works and a cyclist
 /// stopped at a kerb with the 1.5 m a passing driver must keep around it.
 /// </summary>
 public static class TownDetectorPlaces
@@ -21,6 +21,7 @@ public static class TownDetectorPlaces
     public static void Install(TownRig rig)
     {
         var city = rig.city;
+        rig.root.gameObject.AddComponent<TownWardenPost>();
         if (Locate(city, Z.IgnoreSidewalk) is { } garage)
             garage.gameObject.AddComponent<InfractionIgnoreTrigger>().infractions.Add(InfractionEnum.FORA_DA_VIA);
         var avenue = Block(city, "V_2_2");

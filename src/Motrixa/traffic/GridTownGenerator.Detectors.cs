@@ -7,6 +7,8 @@ namespace OrvPackages.Traffic;
 public sealed partial class GridTownGenerator
 {
     public const float ZoneHeight = 2f;
+    /// <summary>The T east of the lit junction: lit like it, its lights put under wardens when the scene starts.</summary>
+    public const string WardenJunction = "J_3_2";
     /// <summary>Along the avenue's works street from its middle (where the parked car stands): the cones, the worker, the barrier.</summary>
     public const float WorksConesAt = 5f, WorksWorkerAt = 14f, WorksBarrierAt = 17f;
     static readonly Vector3 ConeSize = new(0.4f, 0.7f, 0.4f);
@@ -56,6 +58,15 @@ public sealed partial class GridTownGenerator
         Solid("V_2_2", "Obras/Barreira", new Vector3(LaneOffset(1), 0, WorksBarrierAt), new Vector3(2.8f, 1.1f, 0.3f), "Obstacle");
 
         StopWatch();
+        WardenLights();
+    }
+
+    /// <summary>The warden junction's lights and stop lines, as at the lit junction.</summary>
+    void WardenLights()
+    {
+        var (i, j) = JunctionIndex(WardenJunction);
+        Lights(BlockDesign(WardenJunction), i, j);
+        foreach (var a in Arms.Where(a => LaneCounts(i, j, a).inCount > 0)) StopLine(WardenJunction, a);
     }
 
     TrafficBlockDesign BlockDesign(string name) =>
