@@ -147,13 +147,12 @@ public partial class TownDriveTests
             d.Place(new Vector3(135.75f, 0, 107f), 0);
             d.Fly(30, Leg.To(new Vector3(135.75f, 0, 128f), 15f), Leg.Stop(0.5f));
         },
-        // The works close the avenue's right lane: from the left lane onto the barrier's west end, clear of the cones.
-        // From the left lane onto the barrier's west end, clear of the cones and the worker.
+        // The works close the avenue's left lane: from the right lane onto the barrier's east end, clear of the cones and the worker.
         ["touches the works' barrier"] = d => IntoTheWorks(d, 12f, 65f, 120f),
         ["runs into the works' barrier"] = d => IntoTheWorks(d, 35f, 65f, 120f),
-        // The car parked at the kerb of the closed lane, hit from the left lane.
-        ["touches the parked car"] = d => IntoTheWorks(d, 12f, 66.3f, 99f),
-        ["runs into the parked car"] = d => IntoTheWorks(d, 35f, 66.3f, 99f),
+        // The car parked at the kerb of the closed lane, hit from the right lane.
+        ["touches the parked car"] = d => IntoTheWorks(d, 12f, 63.7f, 99f),
+        ["runs into the parked car"] = d => IntoTheWorks(d, 35f, 63.7f, 99f),
         ["runs down the stopped cyclist"] = d =>
         {
             d.Place(new Vector3(2.2f, 0, 6f), 0);
@@ -192,11 +191,11 @@ public partial class TownDriveTests
             Leg.To(new Vector3(118f, 0, 63.75f), 15f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f));
     }
 
-    /// <summary>Up the avenue's left lane, then right onto a point of the closed lane until something is hit.</summary>
+    /// <summary>Up the avenue's right lane, then left onto a point of the closed lane until something is hit.</summary>
     static void IntoTheWorks(TownDrive d, float kmh, float x, float z)
     {
-        d.Place(new Vector3(63.25f, 0, 72f), 0);
-        d.Fly(40, Leg.Through(new Vector3(63.25f, 0, z - 20f), kmh), Leg.Through(new Vector3(x, 0, z), kmh).Or(() => d.heard.Count > 0, "a hit"), Leg.Stop(1f));
+        d.Place(new Vector3(66.75f, 0, 72f), 0);
+        d.Fly(40, Leg.Through(new Vector3(66.75f, 0, z - 20f), kmh), Leg.Through(new Vector3(x, 0, z), kmh).Or(() => d.heard.Count > 0, "a hit"), Leg.Stop(1f));
     }
 
     /// <summary>The light of the avenue's northbound approach to the lit junction.</summary>
