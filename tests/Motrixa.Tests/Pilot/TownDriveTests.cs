@@ -51,8 +51,8 @@ public partial class TownDriveTests
         COLISAO_VEICULO_FORTE, COLISAO_CENARIO_FORTE, COLISAO_CONE, PE_CHAO, SETA_LIGHT, DESRESPEITO_GUARDA,
     ];
 
-    // The lit junction's red volumes face out of the junction, so a vehicle driving in never heads
-    // along one: no drive here runs the light, with its lamps or under wardens.
+    // The lights' red volumes (at the lit junction and at the warden's T) face out of their junction,
+    // so a vehicle driving in never heads along one: no drive here runs a light or passes a warden's stop.
     static readonly InfractionEnum[] NoPlaceInTown = [SINAL_VERMELHO, DESRESPEITO_GUARDA];
 
     [Fact]
