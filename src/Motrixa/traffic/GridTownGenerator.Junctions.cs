@@ -25,7 +25,7 @@ public sealed partial class GridTownGenerator
             crossings[a] = Crosswalk(block, "Faixa_" + a, Out(a) * JunctionHalf, Yaw(Out(a)), inCount, outCount);
         }
         JunctionSidewalkBoxes(name, c, i, j);
-        if (name == LightJunction) Lights(block, i, j, crossings);
+        if (name == LightJunction || name == WardenJunction) Lights(block, i, j, crossings);
         if (name == StopJunction) StopSigns(block, c);
     }
 

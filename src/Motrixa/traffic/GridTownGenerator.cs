@@ -64,6 +64,7 @@ public sealed partial class GridTownGenerator
                 if (j < Size) Street(i, j, horizontal: false);
             }
         BikePath();
+        DetectorZones();
         GroundBoxes();
         RecordTriggers();
         Markings();
@@ -73,7 +74,7 @@ public sealed partial class GridTownGenerator
         return new TownRig
         {
             writer = writer, boxes = boxes, bindings = bindings, stopGroups = stopGroups,
-            lightIds = new[] { LightJunction + "_SemaphoreMaster" },
+            lightIds = new[] { LightJunction + "_SemaphoreMaster", WardenJunction + "_SemaphoreMaster" },
             markings = markings, signs = signs,
         };
     }
