@@ -6,7 +6,8 @@ namespace OrvPackages.Traffic;
 /// <summary>
 /// The camera configurations of the learner's avatars, as scene content: the car's chase view, its
 /// view from the driver's seat with both mirrors and the windscreen, the orbit around it and a view
-/// from above that only lessons choose; the walker's chase and orbit.
+/// from above that only lessons choose; the motorcycle's chase, its rider's eye, orbit and view from
+/// above; the walker's chase and orbit.
 /// </summary>
 public static class CameraContent
 {
@@ -35,6 +36,47 @@ public static class CameraContent
         ];
         return target;
     }
+
+    /// <summary>
+    /// The rider's looks, in the order of the car's (left, ahead, right), so a lesson's viewpoint index
+    /// means the same on both: a head check over each shoulder and the road ahead, a little down.
+    /// </summary>
+    static readonly (string name, Vector3 euler)[] RiderLooks =
+    [
+        ("Vista ombro esquerdo", new Vector3(5, -110, 0)),
+        ("Vista frontal", new Vector3(8, 0, 0)),
+        ("Vista ombro direito", new Vector3(5, 110, 0)),
+    ];
+
+    /// <summary>How far in front of the head's centre the eye sits, clear of the helmet and its visor.</summary>
+    public const float EyeAhead = 0.2f;
+
+    /// <summary>
+    /// Puts the motorcycle's camera target on <paramref name="bike"/> (its front is +z). Its chase
+    /// keeps behind the bike's heading: a bike reversed at walking pace would otherwise leave the
+    /// camera in front of it. The inside views stand at the rider's <paramref name="head"/>, beside
+    /// it under the same parent, so they lean with the rider but not with a loose ragdoll.
+    /// </summary>
+    public static CameraTarget Moto(GameObject bike, Transform head)
+    {
+        var views = RiderLooks.Select(v => Node(head.parent!, v.name, Eye(head.localPosition, v.euler), v.euler)).ToArray();
+        var target = bike.GetComponent<CameraTarget>() ?? bike.AddComponent<CameraTarget>();
+        target.configs =
+        [
+            new CameraConfig { id = "externa", target = bike.transform, distance = 5f, height = 2.2f, hDamping = 2f, rDamping = 3f, vDamping = 5f,
+                mode = CameraModeEnum.Follow },
+            new CameraConfig { id = "interna", target = views[1], mode = CameraModeEnum.AttachTo, group = CameraGroupEnum.Internal,
+                internalTargets = views, indexInternal = 1 },
+            new CameraConfig { id = "around", target = bike.transform, distance = 6f, height = 2.5f, hDamping = 1.5f, rDamping = 3f, vDamping = 25f,
+                mode = CameraModeEnum.OrbitTo, group = CameraGroupEnum.Around },
+            new CameraConfig { id = "cima", target = bike.transform, distance = 2f, height = 22f, hDamping = 2f, rDamping = 3f, vDamping = 5f,
+                mode = CameraModeEnum.Follow, isNavegable = false },
+        ];
+        return target;
+    }
+
+    /// <summary>The eye of a look: turned with the head, ahead of its centre along the level look.</summary>
+    static Vector3 Eye(Vector3 head, Vector3 euler) => head + Rotation.Euler(0, euler.Y, 0).Forward() * EyeAhead;
 
     /// <summary>Puts the walker's camera target on <paramref name="walker"/>.</summary>
     public static CameraTarget Walker(GameObject walker)
