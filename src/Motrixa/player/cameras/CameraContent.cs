@@ -29,10 +29,8 @@ public static class CameraContent
             new CameraConfig { id = "externa", target = car.transform, distance = 6f, height = 2.5f, hDamping = 2f, rDamping = 3f, vDamping = 5f },
             new CameraConfig { id = "interna", target = views[1], mode = CameraModeEnum.AttachTo, group = CameraGroupEnum.Internal,
                 internalTargets = views, indexInternal = 1 },
-            new CameraConfig { id = "around", target = car.transform, distance = 8f, height = 3f, hDamping = 1.5f, rDamping = 3f, vDamping = 25f,
-                mode = CameraModeEnum.OrbitTo, group = CameraGroupEnum.Around },
-            new CameraConfig { id = "cima", target = car.transform, distance = 2f, height = 22f, hDamping = 2f, rDamping = 3f, vDamping = 5f,
-                mode = CameraModeEnum.Follow, isNavegable = false },
+            Around(car.transform, 8f, 3f),
+            Above(car.transform),
         ];
         return target;
     }
@@ -49,12 +47,12 @@ public static class CameraContent
     ];
 
     /// <summary>How far in front of the head's centre the eye sits, clear of the helmet and its visor.</summary>
-    public const float EyeAhead = 0.2f;
+    const float EyeAhead = 0.2f;
 
     /// <summary>
     /// Puts the motorcycle's camera target on <paramref name="bike"/> (its front is +z). Its chase
-    /// keeps behind the bike's heading: a bike reversed at walking pace would otherwise leave the
-    /// camera in front of it. The inside views stand at the rider's <paramref name="head"/>, beside
+    /// keeps behind the bike's heading: one along the direction of travel swings in front of a
+    /// reversing bike and stays there once it stops. The inside views stand at the rider's <paramref name="head"/>, beside
     /// it under the same parent, so they lean with the rider but not with a loose ragdoll.
     /// </summary>
     public static CameraTarget Moto(GameObject bike, Transform head)
@@ -67,10 +65,8 @@ public static class CameraContent
                 mode = CameraModeEnum.Follow },
             new CameraConfig { id = "interna", target = views[1], mode = CameraModeEnum.AttachTo, group = CameraGroupEnum.Internal,
                 internalTargets = views, indexInternal = 1 },
-            new CameraConfig { id = "around", target = bike.transform, distance = 6f, height = 2.5f, hDamping = 1.5f, rDamping = 3f, vDamping = 25f,
-                mode = CameraModeEnum.OrbitTo, group = CameraGroupEnum.Around },
-            new CameraConfig { id = "cima", target = bike.transform, distance = 2f, height = 22f, hDamping = 2f, rDamping = 3f, vDamping = 5f,
-                mode = CameraModeEnum.Follow, isNavegable = false },
+            Around(bike.transform, 6f, 2.5f),
+            Above(bike.transform),
         ];
         return target;
     }
@@ -85,11 +81,20 @@ public static class CameraContent
         target.configs =
         [
             new CameraConfig { id = "externa", target = walker.transform, distance = 3.5f, height = 1.8f, hDamping = 3f, rDamping = 3f, vDamping = 5f },
-            new CameraConfig { id = "around", target = walker.transform, distance = 4f, height = 2f, hDamping = 1.5f, rDamping = 3f, vDamping = 25f,
-                mode = CameraModeEnum.OrbitTo, group = CameraGroupEnum.Around },
+            Around(walker.transform, 4f, 2f),
         ];
         return target;
     }
+
+    /// <summary>The orbit round an avatar, rising to its height and circling at 25° a second.</summary>
+    static CameraConfig Around(Transform target, float distance, float height) =>
+        new() { id = "around", target = target, distance = distance, height = height, hDamping = 1.5f, rDamping = 3f, vDamping = 25f,
+            mode = CameraModeEnum.OrbitTo, group = CameraGroupEnum.Around };
+
+    /// <summary>The view from high above a vehicle, which only lessons choose.</summary>
+    static CameraConfig Above(Transform target) =>
+        new() { id = "cima", target = target, distance = 2f, height = 22f, hDamping = 2f, rDamping = 3f, vDamping = 5f,
+            mode = CameraModeEnum.Follow, isNavegable = false };
 
     static Transform Node(Transform parent, string name, Vector3 at, Vector3 euler)
     {
