@@ -48,7 +48,7 @@ public static class LearnerMotoPrefab
             Node(t, "Sensor", new Vector3(0, ground + 0.5f, half + 0.4f)).gameObject.AddComponent<VehicleRaycaster>();
             var locator = g.AddComponent<TrafficPlaceDiscover>();
             locator.vehicleWheelsCenter = t;
-            CameraContent.Car(g);
+            CameraContent.Moto(g, s.bikerMan!.Find("Capacete")!);
             g.AddComponent<PlayerVehicleMotoQor>();
         }
         return pv;
