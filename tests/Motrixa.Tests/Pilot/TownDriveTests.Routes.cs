@@ -40,6 +40,18 @@ public partial class TownDriveTests
                 Leg.Until(() => AvenueLight(d).state == ZarpSemaphore.SemaphoreState.GREEN, 30, "green"),
                 Leg.To(new Vector3(66.75f, 0, 85f), 30f), Leg.Stop(0.5f));
         },
+        ["runs the red light at the lit junction"] = d =>
+        {
+            d.Place(new Vector3(66.75f, 0, 44f), 0);
+            d.Fly(40, Leg.Until(() => AvenueLight(d).state == ZarpSemaphore.SemaphoreState.RED, 30, "red"),
+                Leg.Through(new Vector3(66.75f, 0, 62f), 30f), Leg.To(new Vector3(66.75f, 0, 85f), 30f), Leg.Stop(0.5f));
+        },
+        ["drives on past the warden's stop at the T"] = d =>
+        {
+            d.Place(new Vector3(135.75f, 0, 44f), 0);
+            d.Fly(60, Leg.Until(() => WardenLight(d).state == ZarpSemaphore.SemaphoreState.RED, 40, "the warden's stop"),
+                Leg.To(new Vector3(135.75f, 0, 82f), 25f), Leg.Stop(0.5f));
+        },
         ["leaves the stop line at once"] = d =>
         {
             // Out of the stop line into the junction without the 3 s at the line.
@@ -130,7 +142,7 @@ public partial class TownDriveTests
         ["crosses the T straight on with the left signal"] = d =>
         {
             d.Place(new Vector3(135.75f, 0, 42f), 0);
-            d.Fly(30, Leg.Signal(Arrow.LEFT), Leg.To(new Vector3(135.75f, 0, 82f), 25f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f));
+            d.Fly(90, WardensGo(d), Leg.Signal(Arrow.LEFT), Leg.To(new Vector3(135.75f, 0, 82f), 25f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f));
         },
         // The car's turning circle is wider than the T; the motorcycle turns round inside it, across the
         // lane of the turn from the south arm to the west, and leaves by the south arm it came in by.
@@ -138,7 +150,7 @@ public partial class TownDriveTests
         {
             d.RideTheMotorcycle();
             d.Place(new Vector3(135.75f, 0, 44f), 0);
-            d.Fly(40, Leg.Through(new Vector3(135.75f, 0, 58f), 10f), Leg.Through(new Vector3(135.2f, 0, 61.5f), 8f, 1f),
+            d.Fly(100, WardensGo(d), Leg.Through(new Vector3(135.75f, 0, 58f), 10f), Leg.Through(new Vector3(135.2f, 0, 61.5f), 8f, 1f),
                 Leg.Through(new Vector3(133.6f, 0, 63.3f), 7f, 1f), Leg.Through(new Vector3(132.2f, 0, 61.6f), 7f, 1f), Leg.Through(new Vector3(132.25f, 0, 57.5f), 8f, 1f),
                 Leg.To(new Vector3(132.25f, 0, 45f), 12f), Leg.Stop(0.5f));
         },
@@ -187,7 +199,7 @@ public partial class TownDriveTests
         d.Fly(30, Leg.Signal(Arrow.LEFT), Leg.To(new Vector3(135.75f, 0, 128f), 15f), Leg.Stop(0.5f), Leg.Signal(Arrow.NONE));
         // Left at the T, signalled.
         d.Place(new Vector3(135.75f, 0, 44f), 0);
-        d.Fly(40, Leg.Signal(Arrow.LEFT), Leg.Through(new Vector3(135.75f, 0, 57f), 12f), Leg.Through(new Vector3(133f, 0, 62.5f), 10f),
+        d.Fly(100, WardensGo(d), Leg.Signal(Arrow.LEFT), Leg.Through(new Vector3(135.75f, 0, 57f), 12f), Leg.Through(new Vector3(133f, 0, 62.5f), 10f),
             Leg.To(new Vector3(118f, 0, 63.75f), 15f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f));
     }
 
@@ -199,6 +211,23 @@ public partial class TownDriveTests
     }
 
     /// <summary>The light of the avenue's northbound approach to the lit junction.</summary>
-    static ZarpSemaphore AvenueLight(TownDrive d) =>
-        EngineObject.FindObjectsByType<ZarpSemaphore>().First(s => s.redTrigger != null && s.redTrigger.name == "Sinal_S");
+    static ZarpSemaphore AvenueLight(TownDrive d) => SouthLight(66.75f);
+
+    /// <summary>The light the wardens work for the northbound approach to the T.</summary>
+    static ZarpSemaphore WardenLight(TownDrive d) => SouthLight(135.75f);
+
+    /// <summary>Waits at the start through a stop of the wardens, so the drive goes from the start of their go.</summary>
+    static Leg WardensGo(TownDrive d)
+    {
+        bool stopped = false;
+        return Leg.Until(() =>
+        {
+            var state = WardenLight(d).state;
+            stopped |= state == ZarpSemaphore.SemaphoreState.RED;
+            return stopped && state == ZarpSemaphore.SemaphoreState.GREEN;
+        }, 80, "the warden's go");
+    }
+
+    static ZarpSemaphore SouthLight(float laneX) =>
+        EngineObject.FindObjectsByType<ZarpSemaphore>().First(s => s.redTrigger != null && s.redTrigger.name == "Sinal_S" && MathF.Abs(s.redTrigger.position.X - laneX) < 4f);
 }

@@ -22,6 +22,8 @@ public partial class TownDriveTests
         { "straddles the sidewalk and the bike path", [FORA_DA_VIA, TRNSITAR_CICLOFAIXA, DIRECAO_PERIGOSA, DIRECAO_PERIGOSA] },
         { "rides over the kerb onto the rails' way", [FORA_DA_VIA, CAMINHO_PROIBIDO] },
         { "stands on the crosswalk through the red", [PARAR_NA_FAIXA] },
+        { "runs the red light at the lit junction", [SINAL_VERMELHO] },
+        { "drives on past the warden's stop at the T", [DESRESPEITO_GUARDA] },
         { "leaves the stop line at once", [PLACA_PARE] },
         { "takes the speed bump fast", [LOMBADA_VELOCIDADE] },
         { "crosses the rails without stopping", [PARAR_PARA_TREM] },
@@ -51,15 +53,11 @@ public partial class TownDriveTests
         COLISAO_VEICULO_FORTE, COLISAO_CENARIO_FORTE, COLISAO_CONE, PE_CHAO, SETA_LIGHT, DESRESPEITO_GUARDA,
     ];
 
-    // The lights' red volumes (at the lit junction and at the warden's T) face out of their junction,
-    // so a vehicle driving in never heads along one: no drive here runs a light or passes a warden's stop.
-    static readonly InfractionEnum[] NoPlaceInTown = [SINAL_VERMELHO, DESRESPEITO_GUARDA];
-
     [Fact]
     public void The_drives_together_break_every_rule_and_drive_dangerously_in_each_of_four_ways()
     {
         var yielded = Drives.SelectMany(row => (InfractionEnum[])row[1]).ToList();
-        Assert.Equal(DetectorKinds.Except(NoPlaceInTown).Order(), yielded.Distinct().Order());
+        Assert.Equal(DetectorKinds.Order(), yielded.Distinct().Order());
         // From speed, against the lane, off the street and in the bike lane.
         Assert.Equal(4, yielded.Count(k => k == DIRECAO_PERIGOSA));
     }
