@@ -50,7 +50,7 @@ static class DriveBench
             "drive: {0} with script \"{1}\", {2} detectors on the car, {3} frames: logic+physics median {4:0.000} ms, p99 {5:0.000} ms, {6} B/frame; " +
             "the car drove {7:0} m from its start, infractions counted [{8}], run ended {9}",
             Pack, HistoryManager.Instance.history_?.historyName, detectors, frames, median, p99, perFrame,
-            System.Numerics.Vector3.Distance(start, car.transform.position), string.Join(", ", heard), GameManagerTraffic.Instance?.HasEnded));
+            System.Numerics.Vector3.Distance(start, car.transform.position), string.Join(", ", heard.GroupBy(k => k).Select(g => $"{g.Key} ×{g.Count()}")), GameManagerTraffic.Instance?.HasEnded));
     }
 
     static void Fail(string what) => Console.WriteLine($"drive: {what} did not load");

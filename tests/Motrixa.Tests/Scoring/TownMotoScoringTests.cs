@@ -1,6 +1,7 @@
 using System.Numerics;
 using Motor;
 using OrvPackages.Traffic;
+using static Motrixa.Tests.Scoring.TownRunKit;
 using static OrvPackages.Traffic.InfractionEnum;
 
 namespace Motrixa.Tests.Scoring;
@@ -8,15 +9,10 @@ namespace Motrixa.Tests.Scoring;
 /// <summary>The town's scoring on the learner's motorcycle, ridden through real keys.</summary>
 public class TownMotoScoringTests
 {
-    const float Frame = 1f / 60f;
-
     [Fact]
     public void Coming_to_rest_in_the_foot_down_zone_on_the_motorcycle_is_a_foot_down_and_the_car_left_behind_reports_nothing()
     {
-        var rt = new EngineRuntime();
-        rt.Catalog.Add(new TownScene());
-        SceneManagement.LoadScene(TownScene.SceneName);
-        rt.StepFrames(10, Frame);
+        var rt = Open();
         Tap(rt, TownMoto.SwapKey);
         var vm = PlayerManager.Instance!.playerVehicleManager!;
         var moto = vm.currentVehicle!;
@@ -60,13 +56,5 @@ public class TownMotoScoringTests
         body.Teleport(at, rotation);
         body.velocity = Vector3.Zero;
         body.angularVelocity = Vector3.Zero;
-    }
-
-    static void Tap(EngineRuntime rt, KeyCode key)
-    {
-        rt.Input.Raw.KeysHeld.Add(key);
-        rt.Step(Frame);
-        rt.Input.Raw.KeysHeld.Remove(key);
-        rt.Step(Frame);
     }
 }
