@@ -3,8 +3,8 @@ using Motor;
 using OrvPackages.Traffic;
 
 /// <summary>
-/// The training yard: the exam's courses built from a seed, the learner's car at the start line with
-/// the driving HUD, the script runner and the way back to the menu, as in the town.
+/// The training yard: the exam's courses built from a seed, the learner's car and motorcycle at their
+/// start lines with the driving HUD, the script runner, the scoring and the way back to the menu, as in the town.
 /// </summary>
 public sealed class YardScene : ISceneDefinition
 {
@@ -21,9 +21,11 @@ public sealed class YardScene : ISceneDefinition
         var cam = Camera(start);
         TownHud.Install(cam);
         // The learner's car stands where the town would put it south of a junction: place that junction.
-        TownPlayer.Install(start - TownPlayer.CarStart(Vector3.Zero).position, cam);
+        var controls = TownPlayer.Install(start - TownPlayer.CarStart(Vector3.Zero).position, cam);
         TownLessons.Install(HUDManager.Instance);
-        TownDrivingRun.InstallManager();
+        // Scored as in the town: the exams count infractions and points.
+        TownDrivingRun.Install(controls.car);
+        YardMoto.Install(yard, controls);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);
