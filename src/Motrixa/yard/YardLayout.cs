@@ -23,7 +23,7 @@ public static class YardLayout
     /// <summary>The radius a rider keeps round each island, halfway between island and cones.</summary>
     public const float EightRide = 2.75f;
     public const int SlalomCones = 6;
-    public const float SlalomSpacing = 3f, SlalomWidth = 3f;
+    public const float SlalomSpacing = 3.5f, SlalomWidth = 3f;
     public const float PlankLength = 10f, PlankWidth = 0.3f, PlankHeight = 0.08f;
     /// <summary>
     /// From the board's edge to the volumes that tell a rider left it: the motorcycle's frame is
