@@ -22,6 +22,7 @@ public sealed class YardScene : ISceneDefinition
         TownHud.Install(cam);
         // The learner's car stands where the town would put it south of a junction: place that junction.
         var controls = TownPlayer.Install(start - TownPlayer.CarStart(Vector3.Zero).position, cam);
+        YardClutchCar.Install(yard);
         TownLessons.Install(HUDManager.Instance);
         // Scored as in the town: the exams count infractions and points.
         TownDrivingRun.Install(controls.car);
