@@ -37,7 +37,8 @@ public sealed class TownScene : ISceneDefinition
         var moto = TownMoto.Install(junction, learner);
         TownPopulation.Install(rig, traffic, learner.car!, moto.moto!);
         TownLessons.Install(HUDManager.Instance);
-        TownDrivingRun.Install(learner.car);
+        TownDrivingRun.Install(learner.car, moto.moto);
+        TownDetectorPlaces.Install(rig);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);
