@@ -21,7 +21,6 @@ public static class YardMoto
         var moto = LearnerMotoPrefab.Build(Name, start.position, start.rotation);
         moto.SetMovement(PlayerVehicle.PlayerDriverEnum.INPUT);
         vm.playerVehicles.Add(moto);
-        TownDrivingRun.PutDetectors(moto.gameObject);
         // The keys' helpers (leaving the vehicle, the autopilot) act on whichever vehicle the learner is on.
         PlayerManager.Instance!.OnChangeToMode += mode =>
         {

@@ -24,9 +24,9 @@ public sealed class YardScene : ISceneDefinition
         var controls = TownPlayer.Install(start - TownPlayer.CarStart(Vector3.Zero).position, cam);
         YardClutchCar.Install(yard);
         TownLessons.Install(HUDManager.Instance);
+        var moto = YardMoto.Install(yard, controls);
         // Scored as in the town: the exams count infractions and points.
-        TownDrivingRun.Install(controls.car);
-        YardMoto.Install(yard, controls);
+        TownDrivingRun.Install(controls.car, moto);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);
