@@ -20,6 +20,8 @@ public class MotoYardTests
         var hud = HUDManager.Instance!;
         Assert.True(yard.Until(() => MotoYard.Vehicles.currentVehicle == MotoYard.Moto, 120), "the motorcycle never became current");
         Assert.Same(MotoYard.Moto, MotoYard.Vehicles.myVehicle);
+        // The learner's keys (leaving the vehicle, the autopilot) act on the motorcycle now.
+        Assert.Same(MotoYard.Moto, EngineObject.FindFirstObjectByType<TownPlayerControls>()!.car);
         var start = HistoryManager.FindNode(YardNodes.MotoStart)!.transform.position;
         var at = MotoYard.Moto.transform.position;
         Assert.InRange(new System.Numerics.Vector2(at.X - start.X, at.Z - start.Z).Length(), 0f, 0.5f);
