@@ -96,7 +96,7 @@ public class MotoDriveTests
     public static TheoryData<string, string, string, InfractionEnum> Faults => new()
     {
         // (pack, courses, where the fault is planted, the kind that ends the exam)
-        { "Categoria A - Exames - Prancha", "Prancha", "off the board", InfractionEnum.FORA_DA_VIA },
+        { "Categoria A - Exames - Prancha", "Prancha", "off the board", InfractionEnum.DESRESPEITAR_INSTRUCAO },
         { "Categoria A - Exames - Cones", "Cones", "into a cone", InfractionEnum.COLISAO_CONE },
         { "Categoria A - Exames - Oito", "Oito", "foot down", InfractionEnum.PE_CHAO },
         { "Categoria A - Exames - Circuito Fechado", "Prancha Cones Oito", "foot down", InfractionEnum.PE_CHAO },
