@@ -13,6 +13,7 @@ public class YardCarScriptTests
         { "Categoria B - Exames - Baliza Direita", YardNodes.BayStartRight, true },
         { "Categoria B - Aulas - Baliza Esquerda", YardNodes.BayStartLeft, false },
         { "Categoria B - Exames - Baliza Esquerda", YardNodes.BayStartLeft, true },
+        { "Categoria B - Aulas - Garagem Frente", YardNodes.GarageStartFront, false },
         { "Categoria B - Exames - Garagem Frente", YardNodes.GarageStartFront, true },
         { "Categoria B - Aulas - Garagem Ré", YardNodes.GarageStartBack, false },
         { "Categoria B - Exames - Garagem Ré", YardNodes.GarageStartBack, true },
