@@ -50,6 +50,13 @@ public class MotoDriveTests
         return pilot;
     }
 
+    /// <summary>The pack opened over an empty statistics record, so what the run counts is all it holds.</summary>
+    static MotoYard Fresh(string packId)
+    {
+        TrafficStatistics.ClearAll();
+        return new MotoYard(packId);
+    }
+
     static int Stat(string prefix, string suffix) => (int)typeof(TrafficStatistics).GetField(prefix + suffix)!.GetValue(TrafficStatistics.Instance)!;
 
     public static TheoryData<string, string> Lessons => new()
@@ -83,14 +90,11 @@ public class MotoDriveTests
     [Theory, MemberData(nameof(Exams))]
     public void A_clean_exam_passes_and_counts_once(string packId, string courses, string suffix)
     {
-        int started = Stat("qtdadeDeInicio", suffix), passed = Stat("qtdadeProvasAprovadas", suffix), failed = Stat("qtdadeProvasReprovadas", suffix);
-        var yard = new MotoYard(packId);
+        var yard = Fresh(packId);
         Ride(yard, Route(courses), clean: true);
         Assert.Equal("Você foi APROVADO!", Final.approvedText!.text);
         yard.rt.StepFrames(64, MotoYard.Frame);
-        Assert.Equal(started + 1, Stat("qtdadeDeInicio", suffix));
-        Assert.Equal(passed + 1, Stat("qtdadeProvasAprovadas", suffix));
-        Assert.Equal(failed, Stat("qtdadeProvasReprovadas", suffix));
+        Assert.Equal((1, 1, 0), (Stat("qtdadeDeInicio", suffix), Stat("qtdadeProvasAprovadas", suffix), Stat("qtdadeProvasReprovadas", suffix)));
     }
 
     public static TheoryData<string, string, string, InfractionEnum> Faults => new()
@@ -105,16 +109,14 @@ public class MotoDriveTests
     [Theory, MemberData(nameof(Faults))]
     public void One_fault_fails_the_exam_and_counts_once(string packId, string courses, string fault, InfractionEnum kind)
     {
-        var yard = new MotoYard(packId);
+        var yard = Fresh(packId);
         var suffix = ExamNames.Find(HistoryManager.Instance!.history_.historyName)!.suffix;
-        int failed = Stat("qtdadeProvasReprovadas", suffix), passed = Stat("qtdadeProvasAprovadas", suffix);
         Ride(yard, Planted(Route(courses), fault), clean: false);
         Assert.Equal("Você foi REPROVADO!", Final.approvedText!.text);
         var counted = Assert.Single(InfractionManager.Instance!.GetInfractionsDetails(), d => d.infEnum == kind);
         Assert.Equal(1, counted.quantidade);
         yard.rt.StepFrames(64, MotoYard.Frame);
-        Assert.Equal(failed + 1, Stat("qtdadeProvasReprovadas", suffix));
-        Assert.Equal(passed, Stat("qtdadeProvasAprovadas", suffix));
+        Assert.Equal((1, 0, 1), (Stat("qtdadeDeInicio", suffix), Stat("qtdadeProvasAprovadas", suffix), Stat("qtdadeProvasReprovadas", suffix)));
     }
 
     /// <summary>The clean route with one fault in it.</summary>

@@ -29,6 +29,17 @@ public class MotoYardTests
         Assert.True(yard.Until(() => hud.start!.capacete!.IsVisible, 1200), "no helmet prompt");
         Assert.False(hud.start!.cinto!.IsVisible);
         Assert.False(ScriptService<IScriptControls>.Instance!.SeatBelt);
+
+        // Once the script asks for it, the learner's key puts helmet and visor on and the motorcycle's controls appear.
+        var layout = hud.input.CurrentVehicle!;
+        Assert.False(layout.accelerator!.gameObject.activeInHierarchy);
+        Assert.True(yard.Until(() => EngineObject.FindObjectsByType<StepExecuter>().Any(s => s.id == "Capacete"), 64 * 15), "the script never asked for the helmet");
+        Assert.True(hud.start.capacete!.IsVisible);
+        yard.rt.Input.Raw.KeysHeld.Add(KeyCode.C);
+        Assert.True(yard.Until(() => ScriptService<IScriptControls>.Instance!.SeatBelt, 64), "the helmet did not go on");
+        yard.rt.Input.Raw.KeysHeld.Remove(KeyCode.C);
+        Assert.True(yard.Until(() => layout.accelerator.gameObject.activeInHierarchy, 64 * 10), "the controls stayed hidden");
+        Assert.False(hud.start.capacete!.IsVisible);
         Assert.Equal(packId.Contains("Exames") ? GameManagerTraffic.SimuladoType.EXAME : GameManagerTraffic.SimuladoType.AULA, MotoYard.Run.simuladoType);
     }
 }
