@@ -4,7 +4,7 @@ using OrvPackages.Menu;
 using OrvPackages.Traffic;
 using SceneLoader = OrvPackages.SceneManager.SceneManager;
 
-/// <summary>The town's way back to the menu: a button in the top-right corner that the back key (Escape) also presses.</summary>
+/// <summary>The town's way back to the menu: a button at the right, under the HUD's camera and repeat buttons, that the back key (Escape) also presses.</summary>
 public class TownLeave : Behaviour
 {
     public const string Caption = "Voltar ao menu";
@@ -28,11 +28,12 @@ public class TownLeave : Behaviour
         {
             leave = root.AddComponent<TownLeave>();
             var canvas = DefaultControls.CreateCanvas("Saída da cidade", 60, root.transform);
-            var button = ExamLayout.Button(canvas.transform, Caption, 0, 0, 226, 48, ExamLayout.Navy, Color.white);
-            DefaultControls.LabelOf(button)!.fontSize = 20;
+            var button = ExamLayout.Button(canvas.transform, Caption, 0, 0, 150, 48, ExamLayout.Navy, Color.white);
+            DefaultControls.LabelOf(button)!.fontSize = 17;
             var rt = (RectTransform)button.transform;
             rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.One;
-            rt.anchoredPosition = new Vector2(-10, -10);
+            // Clear of the HUD's top-right column (camera, repeat), which it used to cover.
+            rt.anchoredPosition = new Vector2(-16, -146);
             button.onClick.AddListener(leave.Leave);
             EscapeButton.For(button);
             if (MenuManager.Instance == null) root.AddComponent<MenuManager>();

@@ -21,6 +21,8 @@ public class MotoCameraWindowTests
 
     /// <summary>The middle of the picture, under the HUD's top row and over its controls.</summary>
     static readonly Rect Middle = new(320, 200, 640, 320);
+    // Below the horizon, where the bike and the rider's own helmet would show; red lamps and cars ahead stay above it.
+    static readonly Rect UnderHorizon = new(320, 180, 640, 200);
 
     [XvfbFact("xdotool", "setxkbmap")]
     public void V_gives_the_rider_s_eye_at_the_helmet_looking_down_the_lane()
@@ -58,7 +60,7 @@ public class MotoCameraWindowTests
         var head = bike.bikeSetting.bikerMan!.Find("Capacete")!.position;
         float fromHead = Vector3.Distance(cameras.transform.position, head);
         w.Check(fromHead < 0.3f, $"the eye stands {fromHead:F2} m from the helmet");
-        int eyeRed = w.Count(Middle, Red);
+        int eyeRed = w.Count(UnderHorizon, Red);
         w.Check(eyeRed < chaseRed / 10, $"the rider's eye sees its own bike or helmet: {eyeRed} red pixels in the middle (chase {chaseRed})");
         // The lane ahead fills the lower middle of the picture.
         int road = w.Count(new Rect(480, 200, 320, 120), (r, g, b) => Math.Abs(r - g) < 12 && Math.Abs(g - b) < 12 && r < 110);

@@ -131,12 +131,18 @@ public partial class AulasWindowTests
         Assert.Equal(expected, list.buttons.Select(b => b.packToLoad));
         Assert.NotEmpty(list.buttons);
         var allowed = ((ScreenMain)Registry.screenMain!).alowedPacksForLimitedUser;
+        // The list scrolls: titles are looked for in the enabled rows its viewport shows (a blocked row's panel veils its title).
+        var (_, top, _, bottom) = Session.Screen(list.GetComponentInChildren<ScrollRect>()!.viewport);
+        int seen = 0;
         foreach (var b in list.buttons)
         {
             Assert.Equal(allowed.Contains(b.packToLoad), b.button!.data!.button!.interactable);
             Assert.Equal(!allowed.Contains(b.packToLoad), b.button.data.buttonDisablePanel!.gameObject.activeSelf);
             var (x0, y0, x1, y1) = Session.Screen((RectTransform)b.button.data.buttonTextTitle!.transform);
+            if (y0 < top || y1 > bottom || !allowed.Contains(b.packToLoad)) continue;
+            seen++;
             Assert.True(DesktopRun.Count(shots["levels"], x0, y0, x1, y1, Dark) > 50, $"the title of {b.packToLoad} drawn");
         }
+        Assert.True(seen >= 1, $"{seen} enabled level titles inside the list's view");
     }
 }
