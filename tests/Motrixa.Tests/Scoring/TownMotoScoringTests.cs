@@ -37,6 +37,7 @@ public class TownMotoScoringTests
         rt.StepFrames(30, Frame);
 
         Tap(rt, KeyCode.C);
+        Assert.True(rt.StepUntil(() => VehicleDriver.SeatBelt, 120, Frame), "the helmet does not go on with C");
         rt.Input.Raw.KeysHeld.Add(KeyCode.W);
         float Along() => Vector3.Dot(moto.transform.position - zone.position, east);
         float Kmh() => moto.GetCarState().speedKMPH;
