@@ -47,18 +47,20 @@ internal sealed class MapCanvas
     {
         if (points.Count == 0) return;
         double half = Math.Max(0.5, width / 2);
-        var (x0, y0, x1, y1) = Bounds(points, half);
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-            {
-                double px = x + 0.5, py = y + 0.5;
-                for (int i = 0; i < points.Count; i++)
+        var painted = new bool[Width * Height];
+        for (int i = 0; i < Math.Max(1, points.Count - 1); i++)
+        {
+            var a = points[i];
+            var b = points[Math.Min(i + 1, points.Count - 1)];
+            var (x0, y0, x1, y1) = Bounds([a, b], half);
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
                 {
-                    var a = points[i];
-                    var b = points[Math.Min(i + 1, points.Count - 1)];
-                    if (DistanceToSegment(px, py, a, b) <= half) { Set(x, y, c.R, c.G, c.B, c.A); break; }
+                    if (painted[y * Width + x] || DistanceToSegment(x + 0.5, y + 0.5, a, b) > half) continue;
+                    painted[y * Width + x] = true;
+                    Set(x, y, c.R, c.G, c.B, c.A);
                 }
-            }
+        }
     }
 
     /// <summary>The inside of a closed polygon (even-odd rule).</summary>
@@ -98,8 +100,9 @@ internal sealed class MapCanvas
     {
         double minX = points.Min(p => p.X) - margin, maxX = points.Max(p => p.X) + margin;
         double minY = points.Min(p => p.Y) - margin, maxY = points.Max(p => p.Y) + margin;
-        return (Math.Max(0, (int)Math.Floor(Math.Max(minX, -1))), Math.Max(0, (int)Math.Floor(Math.Max(minY, -1))),
-            Math.Min(Width - 1, (int)Math.Ceiling(Math.Min(maxX, Width))), Math.Min(Height - 1, (int)Math.Ceiling(Math.Min(maxY, Height))));
+        // Clamped before the cast: points far off the picture must not overflow into it.
+        return ((int)Math.Clamp(Math.Floor(minX), 0, Width), (int)Math.Clamp(Math.Floor(minY), 0, Height),
+            (int)Math.Clamp(Math.Ceiling(maxX), -1, Width - 1), (int)Math.Clamp(Math.Ceiling(maxY), -1, Height - 1));
     }
 
     static double DistanceToSegment(double px, double py, (double X, double Y) a, (double X, double Y) b)
