@@ -2,22 +2,30 @@ using System.IO.Compression;
 
 namespace SchoolServer;
 
-/// <summary>Writes small solid-colour RGB PNG images (photos, maps and identity images of the seed).</summary>
+/// <summary>Writes RGB PNG images: the map pictures and the small solid-colour photos and identity images of the seed.</summary>
 public static class Png
 {
     static readonly uint[] CrcTable = MakeTable();
 
     public static byte[] Solid(int width, int height, byte r, byte g, byte b)
     {
-        var raw = new byte[(width * 3 + 1) * height];
+        var rgb = new byte[width * height * 3];
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
-                int i = y * (width * 3 + 1) + 1 + x * 3;
+                int i = (y * width + x) * 3;
                 // A diagonal stripe keeps the picture from being a flat block.
                 bool stripe = (x + y) % 4 == 0;
-                raw[i] = stripe ? (byte)255 : r; raw[i + 1] = stripe ? (byte)255 : g; raw[i + 2] = stripe ? (byte)255 : b;
+                rgb[i] = stripe ? (byte)255 : r; rgb[i + 1] = stripe ? (byte)255 : g; rgb[i + 2] = stripe ? (byte)255 : b;
             }
+        return Rgb(width, height, rgb);
+    }
+
+    /// <summary>A PNG of <paramref name="rgb"/>: rows top to bottom, three bytes a pixel.</summary>
+    public static byte[] Rgb(int width, int height, byte[] rgb)
+    {
+        var raw = new byte[(width * 3 + 1) * height];
+        for (int y = 0; y < height; y++) Array.Copy(rgb, y * width * 3, raw, y * (width * 3 + 1) + 1, width * 3);
         using var idat = new MemoryStream();
         using (var z = new ZLibStream(idat, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw);
         using var png = new MemoryStream();

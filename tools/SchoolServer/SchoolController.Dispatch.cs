@@ -36,14 +36,14 @@ internal sealed partial class SchoolController
     }
 
     Task ListaAulas(SchoolData.Account _) => data.LessonsCarryEvaluation
-        ? Json(200, new { Aulas = data.Lessons.Select(l => new { l.Oid, l.Numero, l.TipoSituacao, l.Inicio, l.Avaliado }) })
+        ? Json(200, new { Aulas = data.Lessons.Select(l => new { l.Oid, l.Numero, l.TipoSituacao, l.Inicio, Avaliado = data.IsEvaluated(l) }) })
         : Json(200, new { Aulas = data.Lessons.Select(l => new { l.Oid, l.Numero, l.TipoSituacao, l.Inicio }) });
 
     Task InfoAula(SchoolData.Account _)
     {
         var lesson = data.FindLesson(Arg(1));
         if (lesson == null) return Message(404, "Aula não encontrada");
-        return Json(200, new { Data = lesson.Facts.Select(f => new { f.Label, f.Value }), Imagens = lesson.Photos });
+        return Json(200, new { Data = data.FactsOf(lesson).Select(f => new { f.Label, f.Value }), Imagens = lesson.Photos });
     }
 
     Task MapaAula(SchoolData.Account _)
@@ -154,8 +154,10 @@ internal sealed partial class SchoolController
     async Task AvaliarAula(SchoolData.Account _)
     {
         var body = await BodyAsync();
-        if (body == null || data.FindLesson(Str(body, "aula")) == null) { await Message(404, "Aula não encontrada"); return; }
-        data.Evaluations.Enqueue(body.ToJsonString());
+        var lesson = body == null ? null : data.FindLesson(Str(body, "aula"));
+        if (lesson == null) { await Message(404, "Aula não encontrada"); return; }
+        data.Evaluations.Enqueue(body!.ToJsonString());
+        data.Evaluate(lesson, body["generalScore"] is JsonValue v && v.TryGetValue<int>(out int stars) ? stars : 0);
         await Text("Avaliação registrada");
     }
 }

@@ -35,7 +35,10 @@ public sealed class SchoolData
     public ConcurrentDictionary<string, int> FaceOutcomes { get; } = new();
     /// <summary>Answers given first, one per face match, before <see cref="FaceOutcomes"/> applies again.</summary>
     public ConcurrentDictionary<string, ConcurrentQueue<int>> ScriptedFaceOutcomes { get; } = new();
+    /// <summary>Every evaluation body received, in order.</summary>
     public ConcurrentQueue<string> Evaluations { get; } = new();
+    /// <summary>Stars of the lessons evaluated during this run, by lesson id; the first evaluation of a lesson stands.</summary>
+    public ConcurrentDictionary<string, int> StarsByLesson { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, byte[]> Photos { get; } = new();
     public Dictionary<string, byte[]> Thumbs { get; } = new();
     public byte[] Splash { get; } = Png.Solid(32, 18, 20, 90, 160);
@@ -68,6 +71,21 @@ public sealed class SchoolData
     public void Add(Account a) => AccountsByCpf[a.Cpf] = a;
     public Account? Find(string cpf) => AccountsByCpf.GetValueOrDefault(cpf);
     public Lesson? FindLesson(string oid) => Lessons.FirstOrDefault(l => l.Oid == oid);
+    public bool IsEvaluated(Lesson l) => l.Avaliado || StarsByLesson.ContainsKey(l.Oid);
+
+    /// <summary>Records an evaluation; false when the lesson was already evaluated, which keeps its first one.</summary>
+    public bool Evaluate(Lesson l, int stars) => !l.Avaliado && StarsByLesson.TryAdd(l.Oid, Math.Clamp(stars, 0, 5));
+
+    /// <summary>Back to the seed's evaluations, as after a fresh start.</summary>
+    public void ForgetEvaluations()
+    {
+        StarsByLesson.Clear();
+        Evaluations.Clear();
+    }
+
+    /// <summary>The lesson's facts, with its stars once it was evaluated here.</summary>
+    public IEnumerable<(string Label, string Value)> FactsOf(Lesson l) =>
+        StarsByLesson.TryGetValue(l.Oid, out int stars) ? l.Facts.Append(("Avaliação", stars == 1 ? "1 estrela" : stars + " estrelas")) : l.Facts;
 
     /// <summary>The route of a lesson near João Pessoa: every event type, two infractions and scores from 0 to 5.</summary>
     public static object Route(Lesson lesson) => new

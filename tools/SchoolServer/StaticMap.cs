@@ -5,8 +5,8 @@ using Microsoft.AspNetCore.Http.Features;
 
 namespace SchoolServer;
 
-/// <summary>A stand-in of the static-map image service: a PNG for any request with a valid key and signature.</summary>
-public static class StaticMap
+/// <summary>A stand-in of the static-map image service: draws the request's paths and markers for any request with a valid key and signature.</summary>
+public static partial class StaticMap
 {
     internal static IResult Serve(SchoolServerHandle server, HttpContext ctx)
     {
@@ -19,7 +19,8 @@ public static class StaticMap
             if (!SignatureMatches(raw, server.StaticMapSigningKey))
                 return Results.Text("The request signature is invalid.", "text/plain", statusCode: 403);
         }
-        return Results.Bytes(Png.Solid(64, 48, 230, 228, 220), "image/png");
+        var request = StaticMapRequest.Parse(q, out var error);
+        return request == null ? Results.Text(error, "text/plain", statusCode: 400) : Results.Bytes(Draw(request), "image/png");
     }
 
     /// <summary>HMAC-SHA1 of the path and query before "&amp;signature=", keyed and written in URL-safe Base64.</summary>

@@ -42,6 +42,54 @@ public class SchoolServerTests : IClassFixture<SchoolServerFixture>
         Assert.Equal(HttpStatusCode.Forbidden, (await http.GetAsync(server.BaseUrl + signed.Replace("key=chave", "key=outra"))).StatusCode);
     }
 
+    static HttpRequestMessage Authed(HttpMethod method, string url, string? json = null)
+    {
+        var request = new HttpRequestMessage(method, url);
+        request.Headers.Authorization = new("Basic", Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(SchoolData.FullCpf + ":" + SchoolData.FullPassword)));
+        if (json != null) request.Content = new StringContent(json, System.Text.Encoding.UTF8, "application/json");
+        return request;
+    }
+
+    async Task<System.Text.Json.Nodes.JsonNode> GetJson(string path)
+    {
+        using var request = Authed(HttpMethod.Get, server.BaseUrl + path);
+        var response = await http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        return System.Text.Json.Nodes.JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+    }
+
+    async Task<bool?> ListedEvaluated(string oid) =>
+        (bool?)(await GetJson("/ListaAulas"))["Aulas"]!.AsArray().Single(a => (string?)a!["Oid"] == oid)!["Avaliado"];
+
+    async Task<string?> StarsRow(string oid) =>
+        (string?)(await GetJson("/InfoAula/" + Uri.EscapeDataString(oid)))["Data"]!.AsArray().SingleOrDefault(r => (string?)r!["Label"] == "Avaliação")?["Value"];
+
+    async Task Evaluate(string oid, int stars)
+    {
+        using var request = Authed(HttpMethod.Post, server.BaseUrl + "/AvaliarAula",
+            "{\"aula\":\"" + oid + "\",\"generalScore\":" + stars + ",\"obs\":null,\"scoreItens\":[]}");
+        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(request)).StatusCode);
+    }
+
+    [Theory]
+    [InlineData("aula-3", 3, "3 estrelas")]
+    [InlineData("aula 2/b", 1, "1 estrela")]
+    public async Task An_evaluated_lesson_is_listed_and_described_as_evaluated_with_its_stars(string oid, int stars, string row)
+    {
+        server.Data.ForgetEvaluations();
+        try
+        {
+            Assert.Equal((false, null), (await ListedEvaluated(oid), await StarsRow(oid)));
+            await Evaluate(oid, stars);
+            Assert.Equal((true, row), (await ListedEvaluated(oid), await StarsRow(oid)));
+            // A second evaluation of the same lesson keeps the first.
+            await Evaluate(oid, 5);
+            Assert.Equal(row, await StarsRow(oid));
+            Assert.Equal([true, false], new[] { await ListedEvaluated("aula-1"), (await StarsRow("aula-1")) != null });
+        }
+        finally { server.Data.ForgetEvaluations(); }
+    }
+
     [Theory]
     [InlineData("CriarUsuario")]
     [InlineData("AtualizarTelefone")]

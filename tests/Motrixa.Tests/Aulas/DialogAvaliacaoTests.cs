@@ -20,6 +20,8 @@ public class DialogAvaliacaoTests(SchoolServerFixture fixture) : IClassFixture<S
 
     AccountShell OpenDialog(List<bool> calls)
     {
+        // Each case starts from the seed, with the lesson not yet evaluated at the school.
+        Server.Data.ForgetEvaluations();
         var shell = LessonDetail.Open(Server, 1);
         Assert.True(shell.Until(() => ProgressScreen.Instance?.IsOpen == false && Detail.tabs!.selectedIndex == 3), "the lesson did not open on its evaluation");
         shell.Until(() => false, 1f);
@@ -103,7 +105,7 @@ public class DialogAvaliacaoTests(SchoolServerFixture fixture) : IClassFixture<S
         Assert.False(ProgressScreen.Instance!.IsOpen);
         Assert.Equal([true, false, false], Badges());
 
-        // The school still lists the lesson as not evaluated: the list keeps what was sent here.
+        // Listed again, the lesson comes back evaluated from the school.
         shell.Ui.ClickAt(Detail.titlePanel!.data!.backButton!);
         Assert.True(shell.Until(() => AccountShell.Shown(LessonDetail.List) && LessonDetail.List.aulaList!.buttons.Count == 3 && ProgressScreen.Instance?.IsOpen == false));
         Assert.Equal([true, false, false], Badges());

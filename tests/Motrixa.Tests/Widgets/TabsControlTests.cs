@@ -143,4 +143,35 @@ public class TabsControlTests : WidgetKit
         Assert.Same(selectedPage, tabs.subScreens[tabs.selectedIndex].content);
         Assert.Equal(0f, selectedPage.localPosition.X);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_control_built_hidden_shows_its_indicator_under_the_selected_tab_once_laid_out(bool dropLastTab)
+    {
+        TabsControl fresh;
+        RectTransform screen;
+        using (EngineRuntime.Current.DeferLifecycle())
+        {
+            // Like a menu screen: built whole, then hidden until it is first opened.
+            screen = DefaultControls.Stretch(DefaultControls.CreateRect(canvas.transform, "Screen", Vector2.Zero));
+            fresh = WidgetFactory.CreateTabs(screen, ["Um", "Dois", "Três", "Quatro"], new Vector2(1200, 400));
+            var rt = (RectTransform)fresh.transform;
+            rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0, 1);
+            rt.anchoredPosition = new Vector2(40, -80);
+            screen.gameObject.SetActive(false);
+        }
+        ui.Frames(2);
+        screen.gameObject.SetActive(true);
+        if (dropLastTab) fresh.RemoveTab(fresh.subScreens[3].tabButton!);
+        ui.Frames(2);
+        var first = (RectTransform)fresh.subScreens[0].tabButton!.transform;
+        Assert.Equal(UiDriver.Center(first).X, fresh.selectedIndicator!.WorldRect().center.X, 0.5f);
+        Assert.Equal(dropLastTab ? 400f : 300f, first.rect.width, 0.5f);
+
+        // A tab chosen afterwards is reached by the slide as before.
+        ui.ClickAt(fresh.subScreens[2].tabButton!);
+        ui.Frames(80);
+        Assert.Equal(UiDriver.Center((RectTransform)fresh.subScreens[2].tabButton!.transform).X, fresh.selectedIndicator.WorldRect().center.X, 0.5f);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using GoogleMaps;
@@ -60,16 +59,7 @@ public partial class ScreenAula : SimpleScreen, IAulaDetail
         SetupEvaluation();
         icons ??= BuildIcons(Settings.Current.GetString("map", "mapIconHost"));
         map ??= GetComponent<GoogleMap>();
-        StartCoroutine(PlaceTabsAfterLayout());
         StartCoroutine(Loading());
-    }
-
-    // The tabs placed their indicator when enabled; the screen's first layout puts it back where it
-    // was built, so the selection is placed again once the frame is laid out.
-    IEnumerator PlaceTabsAfterLayout()
-    {
-        yield return new WaitForEndOfFrame();
-        tabs?.SelectSubScreen(tabs.selectedIndex, true);
     }
 
     public static MapaIconEntry[] BuildIcons(string host) =>

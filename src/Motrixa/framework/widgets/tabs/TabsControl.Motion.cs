@@ -49,8 +49,9 @@ public partial class TabsControl
 
     public IEnumerator MoveSelectedIndicator(RectTransform button0, RectTransform button1, bool immediate)
     {
+        int run = IndicatorLeaves(immediate);
         if (!immediate) { yield return null; yield return null; }
-        if (selectedIndicator == null) yield break;
+        if (selectedIndicator == null) { IndicatorArrived(run); yield break; }
         float x0 = IndicatorX(button0), x1 = IndicatorX(button1);
         if (immediate) { SetSelectedIndicatorX(selectedIndicator, x1); yield break; }
         SetSelectedIndicatorX(selectedIndicator, x0);
@@ -60,7 +61,7 @@ public partial class TabsControl
         while (true)
         {
             t = Mathf.MoveTowards(t, 1f, Time.deltaTime * moveSpeed);
-            if (t >= 1f) { SetSelectedIndicatorX(selectedIndicator, x1); yield break; }
+            if (t >= 1f) { SetSelectedIndicatorX(selectedIndicator, x1); IndicatorArrived(run); yield break; }
             SetSelectedIndicatorX(selectedIndicator, Mathf.Lerp(x0, x1, t));
             yield return null;
         }

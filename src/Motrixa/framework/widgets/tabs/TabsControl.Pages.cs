@@ -38,6 +38,7 @@ public partial class TabsControl
         list.Insert(index < 0 || index > list.Count ? list.Count : index, tab);
         subScreens = list.ToArray();
         tab.tabButton?.gameObject.SetActive(true);
+        if (isActiveAndEnabled) FollowTabs();
         if (!immediateAfterChange) return;
         SelectSubScreen(Math.Min(selected, subScreens.Length - 1), true);
     }
@@ -50,6 +51,7 @@ public partial class TabsControl
         var tab = subScreens[i];
         subScreens = subScreens.Where((_, k) => k != i).ToArray();
         button.gameObject.SetActive(false);
+        if (isActiveAndEnabled) FollowTabs();
         SetScreenX(tab.content, PageWidthOf(tab));
         // The selected page keeps its selection when an earlier tab goes; losing the selected tab shows the first.
         if (i < selected) selected--;

@@ -28,10 +28,16 @@ public partial class TabsControl : Behaviour
     public Color tabTextColorDeselected;
     public bool mustGetColors = true;
 
-    protected override void OnEnable() => StartCoroutine(Init());
+    protected override void OnEnable()
+    {
+        FollowTabs();
+        StartCoroutine(Init());
+    }
 
     protected override void OnDisable()
     {
+        UnfollowTabs();
+        indicatorAtRest = true;
         foreach (var s in subScreens) s.content?.gameObject.SetActive(false);
     }
 
