@@ -37,6 +37,7 @@ public sealed class TownScene : ISceneDefinition
         var moto = TownMoto.Install(junction, learner);
         TownPopulation.Install(rig, traffic, learner.car!, moto.moto!);
         TownLessons.Install(HUDManager.Instance);
+        TownRouteNodes.Install(rig.city);
         TownDrivingRun.Install(learner.car);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));

@@ -21,9 +21,9 @@ public sealed class YardScene : ISceneDefinition
         var cam = Camera(start);
         TownHud.Install(cam);
         // The learner's car stands where the town would put it south of a junction: place that junction.
-        TownPlayer.Install(start - TownPlayer.CarStart(Vector3.Zero).position, cam);
+        var learner = TownPlayer.Install(start - TownPlayer.CarStart(Vector3.Zero).position, cam);
         TownLessons.Install(HUDManager.Instance);
-        TownDrivingRun.InstallManager();
+        TownDrivingRun.Install(learner.car);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);

@@ -50,5 +50,21 @@ public sealed partial class YardGenerator
         Zone(circuit, "Mao_Centro", new Vector3(w / 2f, 0, mid), across, "Direction_Detran", 270f);
         Zone(circuit, "Instrucao", new Vector3(w, 0, mid + h + 2f), across, "Instruction");
         Story(circuit, "Fim", new Vector3(w - 5f, 0, 0), new Vector3(2f, L.ZoneHeight, L.LaneWidth));
+        CircuitLap(circuit, mid, h);
+    }
+
+    /// <summary>
+    /// What the circuit's scripts stand on: the lap's start at the foot of the east leg, facing north;
+    /// the spot at the stop line facing west; a volume before the crosswalk; the exam's
+    /// start signal, silent until a script plays it.
+    /// </summary>
+    static void CircuitLap(Transform circuit, float mid, float h)
+    {
+        Anchor(circuit, "Largada", new Vector3(L.CircuitWidth, 0.05f, 8f), 0f);
+        Anchor(circuit, "Parada", new Vector3(h + 3f, 0, mid), 270f);
+        Story(circuit, "Antes_Faixa", new Vector3(L.CircuitWidth / 2f - 6f, 0, 0), new Vector3(2f, L.ZoneHeight, L.LaneWidth));
+        var signal = circuit.CreateChild("Sinal").gameObject.AddComponent<AudioSource>();
+        signal.playOnAwake = false;
+        signal.clip = AudioClip.Tone("sinal_sonoro", 880f, 0.8f, 0.4f);
     }
 }
