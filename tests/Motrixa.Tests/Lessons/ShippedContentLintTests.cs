@@ -1,0 +1,107 @@
+using System.Text.Json;
+using Motor;
+using OrvPackages.SceneManager;
+using OrvPackages.Traffic;
+
+namespace Motrixa.Tests.Lessons;
+
+/// <summary>
+/// The shipped lessons and exams as a whole: the packs that offer them, the exam names, every command
+/// tag used somewhere, the demonstration's two packs, and every scene node a script names present
+/// in the driving scene its pack loads.
+/// </summary>
+public class ShippedContentLintTests
+{
+    /// <summary>The free drive of the town and the developer's first lesson are run without a level list.</summary>
+    static readonly string[] Unlisted = ["DirecaoLivre", "PrimeiraAula"];
+
+    sealed record Pack(string file, string id, string[] scenes, Dictionary<string, string> strings);
+
+    static List<Pack> Packs()
+    {
+        var list = new List<Pack>();
+        foreach (var file in Directory.GetFiles(Path.Combine(ScriptFiles.AssetsFolder(), "packs"), "*.json").Where(f => !f.EndsWith(ScenePacks.IndexFile)).Order())
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            var root = doc.RootElement;
+            var scenes = root.TryGetProperty("scenes", out var s) ? s.EnumerateArray().Select(e => e.GetProperty("sceneName").GetString()!).ToArray() : [];
+            var strings = new Dictionary<string, string>();
+            if (root.TryGetProperty("strings", out var st))
+                foreach (var e in st.EnumerateArray()) strings[e.GetProperty("name").GetString()!] = e.GetProperty("data").GetString()!;
+            list.Add(new Pack(Path.GetFileName(file), root.GetProperty("id").GetString()!, scenes, strings));
+        }
+        return list;
+    }
+
+    static Dictionary<string, LessonScript> Scripts()
+    {
+        string folder = Path.Combine(ScriptFiles.AssetsFolder(), LessonScripts.Folder);
+        var errors = new List<string>();
+        var context = new ScriptContext(Packs().Select(p => p.id).ToArray());
+        var scripts = LessonScripts.ReadIndex(folder, errors).ToDictionary(n => n, n => LessonScripts.Load(folder, n, context, errors));
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        return scripts.ToDictionary(p => p.Key, p => p.Value!);
+    }
+
+    [Fact]
+    public void Every_level_script_is_offered_by_one_pack_of_a_licence_category()
+    {
+        var packs = Packs();
+        var scripts = Scripts();
+        var failures = new List<string>();
+        foreach (var name in scripts.Keys.Where(n => !Unlisted.Contains(n)))
+        {
+            var offering = packs.Where(p => p.strings.GetValueOrDefault(HistoryManager.PackScriptKey) == name).ToList();
+            if (offering.Count != 1) { failures.Add($"{name}: named by {offering.Count} packs"); continue; }
+            var pack = offering[0];
+            if (pack.file != name + "Pack.json") failures.Add($"{name}: offered by {pack.file}");
+            if (pack.strings.GetValueOrDefault("categoria") is not ("A" or "B")) failures.Add($"{pack.file}: no categoria A or B");
+            foreach (var key in new[] { "title", "description" })
+                if (string.IsNullOrWhiteSpace(pack.strings.GetValueOrDefault(key))) failures.Add($"{pack.file}: no {key}");
+            string kind = scripts[name].run.simuladoType == ScriptRun.Exam ? "Exames" : "Aulas";
+            if (!pack.id.StartsWith($"Categoria {pack.strings.GetValueOrDefault("categoria")} - {kind} - ", StringComparison.Ordinal))
+                failures.Add($"{pack.file}: id '{pack.id}' is not 'Categoria X - {kind} - ...'");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void Every_action_tag_and_every_condition_tag_with_a_class_is_used()
+    {
+        var steps = Scripts().Values.SelectMany(s => s.history.missionsAssets.SelectMany(m => m.missionData.missionSteps)
+            .Concat(s.placedMissions.SelectMany(p => p.mission.missionSteps))).ToList();
+        var actions = steps.SelectMany(s => s.Actions).Select(a => a.type).ToHashSet();
+        var conditions = steps.SelectMany(s => s.Conditions).Select(c => c.type).ToHashSet();
+        var unused = Enum.GetValues<DataAction.ActionType>().Where(t => !actions.Contains(t)).Select(t => "action " + t)
+            .Concat(Enum.GetValues<DataCondition.ConditionType>().Where(t => DataCondition.ConvertEnumToCondition(t) != null && !conditions.Contains(t)).Select(t => "condition " + t));
+        Assert.True(!unused.Any(), "never used: " + string.Join(", ", unused));
+    }
+
+    public static TheoryData<string> DrivingScenes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var scene in Packs().Where(p => p.strings.ContainsKey(HistoryManager.PackScriptKey)).SelectMany(p => p.scenes).Distinct().Order())
+            data.Add(scene);
+        return data;
+    }
+
+    /// <summary>A node that a script names and its scene lacks would refuse the script when its pack opens.</summary>
+    [Theory, MemberData(nameof(DrivingScenes))]
+    public void Every_node_the_scripts_of_a_scene_name_is_in_the_scene(string scene)
+    {
+        var scripts = Scripts();
+        var runtime = new EngineRuntime();
+        AppShell.AddScenes(runtime.Catalog);
+        SceneManagement.LoadScene(scene);
+        runtime.StepFrames(2, 1f / 64f);
+        var failures = new List<string>();
+        foreach (var pack in Packs().Where(p => p.scenes.Contains(scene) && p.strings.ContainsKey(HistoryManager.PackScriptKey)))
+        {
+            var script = scripts[pack.strings[HistoryManager.PackScriptKey]];
+            var paths = script.objects.Select(o => ("objects", o)).Concat(script.placedMissions.SelectMany(p => p.objects.Select(o => ($"placedMissions '{p.name}'", o))));
+            foreach (var (place, o) in paths)
+                if (HistoryManager.FindNode(o.path) == null) failures.Add($"{script.name}: {place}.{o.key}: no node '{o.path}' in {scene}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}
