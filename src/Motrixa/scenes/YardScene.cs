@@ -21,9 +21,11 @@ public sealed class YardScene : ISceneDefinition
         var cam = Camera(start);
         TownHud.Install(cam);
         // The learner's car stands where the town would put it south of a junction: place that junction.
-        var learner = TownPlayer.Install(start - TownPlayer.CarStart(Vector3.Zero).position, cam);
+        var controls = TownPlayer.Install(start - TownPlayer.CarStart(Vector3.Zero).position, cam);
+        YardClutchCar.Install(yard);
         TownLessons.Install(HUDManager.Instance);
-        TownDrivingRun.Install(learner.car);
+        // Scored as in the town: the exams count infractions and points.
+        TownDrivingRun.Install(controls.car);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);

@@ -6,9 +6,13 @@ namespace OrvPackages.Traffic;
 
 public sealed partial class YardGenerator
 {
+    /// <summary>How far before a course the examiner lines the car up.</summary>
+    const float LineUp = 8f;
+
     /// <summary>
     /// The parallel-parking bay on the east side of a north-south lane: four poles at its corners and a
-    /// lawn kerb behind. Driven north the bay is on the right, driven south on the left.
+    /// lawn kerb behind. Driven north the bay is on the right, driven south on the left; each way has
+    /// its line-up spot in the lane and the pose the car ends in.
     /// </summary>
     void ParkingBay(Transform bay)
     {
@@ -22,7 +26,15 @@ public sealed partial class YardGenerator
         Anchor(bay, "Guia_Direita", new Vector3(-hw, 0, -hl), 0f);
         Anchor(bay, "Guia_Esquerda", new Vector3(-hw, 0, hl), 180f);
         Mark(bay, "Linha_Via", new Vector3(-hw - L.LaneWidth, 0, 0), new Vector2(0.15f, L.BayLength + 20f), TownPalette.Mark);
+        float lane = -hw - L.LaneWidth / 2f;
+        Anchor(bay, "Largada_Direita", new Vector3(lane, StartHeight, -hl - LineUp), 0f);
+        Anchor(bay, "Largada_Esquerda", new Vector3(lane, StartHeight, hl + LineUp), 180f);
+        Anchor(bay, "Vaga_Direita", Vector3.Zero, 0f);
+        Anchor(bay, "Vaga_Esquerda", Vector3.Zero, 180f);
     }
+
+    /// <summary>The height of the start line's anchor over the ground, as at the yard's start.</summary>
+    const float StartHeight = 0.05f;
 
     /// <summary>The garage box, open to the south: walls on three sides and a pole at each side of its mouth.</summary>
     void Garage(Transform garage)
@@ -38,6 +50,11 @@ public sealed partial class YardGenerator
         Story(garage, "Fim", Vector3.Zero, new Vector3(L.GarageWidth, L.ZoneHeight, L.GarageDepth));
         Anchor(garage, "Guia_Frente", new Vector3(0, 0, -hd), 0f);
         Anchor(garage, "Guia_Re", new Vector3(0, 0, -hd), 180f);
+        // Forward in, the car faces the back wall; reversing in, it faces out.
+        Anchor(garage, "Largada_Frente", new Vector3(0, StartHeight, -hd - LineUp), 0f);
+        Anchor(garage, "Largada_Re", new Vector3(0, StartHeight, -hd - LineUp), 180f);
+        Anchor(garage, "Vaga_Frente", Vector3.Zero, 0f);
+        Anchor(garage, "Vaga_Re", Vector3.Zero, 180f);
     }
 
     /// <summary>
@@ -69,11 +86,12 @@ public sealed partial class YardGenerator
         up.SetActive(false);
         down.SetActive(false);
         ClutchExercise(ramp, line, pitch, up, down);
+        Anchor(ramp, "Largada", new Vector3(0, StartHeight, -LineUp), 0f);
         Story(ramp, "Fim", new Vector3(0, rise, L.RampLength + L.RampTop / 2f), new Vector3(L.RampWidth, L.ZoneHeight, L.RampTop));
     }
 
     /// <summary>The node stays inactive: a script enabling it starts the exercise.</summary>
-    static void ClutchExercise(Transform ramp, Vector3 line, float pitch, GameObject up, GameObject down)
+    void ClutchExercise(Transform ramp, Vector3 line, float pitch, GameObject up, GameObject down)
     {
         var t = ramp.CreateChild("Embreagem");
         t.gameObject.SetActive(false);
@@ -88,6 +106,7 @@ public sealed partial class YardGenerator
         game.cameraTarget = camera;
         game.outOfBoundsUp = up;
         game.outOfBoundsDown = down;
+        DressClutchExercise(ramp, game, line, pitch);
     }
 
     void Pole(Transform parent, string name, Vector3 foot) =>

@@ -59,13 +59,17 @@ public sealed partial class YardGenerator
     /// </summary>
     static void GuideLines(Transform guide)
     {
+        var lines = new List<PixelLineRenderer>();
         foreach (var (name, color, dash) in new[] { ("Linha_Fixa", TownPalette.MarkYellow, 0f), ("Linha_Movel", TownPalette.Mark, 0.5f) })
         {
             var line = guide.CreateChild(name).gameObject.AddComponent<PixelLineRenderer>();
             line.length = 0f;
             line.color = color;
             line.dotSize = dash;
+            lines.Add(line);
         }
+        var aligner = guide.gameObject.AddComponent<AlignmentGuide>();
+        (aligner.fixedLine, aligner.moveLine) = (lines[0], lines[1]);
     }
 
     static float WallY => YardLayout.WallHeight / 2f;

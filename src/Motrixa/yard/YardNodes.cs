@@ -16,17 +16,22 @@ public static class YardNodes
     public const string BayPole3 = Root + "/Baliza/Poste_3", BayPole4 = Root + "/Baliza/Poste_4";
     public const string BayCurb = Root + "/Baliza/Gramado", BayEnd = Root + "/Baliza/Fim";
     public const string BayGuideRight = Root + "/Baliza/Guia_Direita", BayGuideLeft = Root + "/Baliza/Guia_Esquerda";
+    public const string BayStartRight = Root + "/Baliza/Largada_Direita", BayStartLeft = Root + "/Baliza/Largada_Esquerda";
+    public const string BayPoseRight = Root + "/Baliza/Vaga_Direita", BayPoseLeft = Root + "/Baliza/Vaga_Esquerda";
 
     public const string GarageLeft = Root + "/Garagem/Parede_E", GarageRight = Root + "/Garagem/Parede_D";
     public const string GarageBack = Root + "/Garagem/Parede_Fundo";
     public const string GaragePoleLeft = Root + "/Garagem/Poste_E", GaragePoleRight = Root + "/Garagem/Poste_D";
     public const string GarageEnd = Root + "/Garagem/Fim";
     public const string GarageGuideFront = Root + "/Garagem/Guia_Frente", GarageGuideBack = Root + "/Garagem/Guia_Re";
+    public const string GarageStartFront = Root + "/Garagem/Largada_Frente", GarageStartBack = Root + "/Garagem/Largada_Re";
+    public const string GaragePoseFront = Root + "/Garagem/Vaga_Frente", GaragePoseBack = Root + "/Garagem/Vaga_Re";
 
     public const string RampClimb = Root + "/Rampa/Subida", RampStopLineNode = Root + "/Rampa/Linha_Parada";
     public const string Clutch = Root + "/Rampa/Embreagem", ClutchCamera = Root + "/Rampa/Embreagem/Camera";
     public const string ClutchUp = Root + "/Rampa/Limite_Cima", ClutchDown = Root + "/Rampa/Limite_Baixo";
     public const string RampEnd = Root + "/Rampa/Fim";
+    public const string RampStart = Root + "/Rampa/Largada", ClutchCar = Root + "/Rampa/" + YardGenerator.ExerciseCarName;
 
     public const string Stop = Root + "/Circuito/Pare";
     public const string StopDetector = Root + "/Circuito/Pare/Detector_N";
@@ -65,6 +70,10 @@ public static class YardNodes
         new(BayEnd, Untagged, Default, "HistoryTrigger: the car inside the bay"),
         new(BayGuideRight, Untagged, Default, "guide position, bay on the right"),
         new(BayGuideLeft, Untagged, Default, "guide position, bay on the left"),
+        new(BayStartRight, Untagged, Default, "line-up in the lane, bay ahead on the right"),
+        new(BayStartLeft, Untagged, Default, "line-up in the lane, bay ahead on the left"),
+        new(BayPoseRight, Untagged, Default, "the car parked in the bay, facing north"),
+        new(BayPoseLeft, Untagged, Default, "the car parked in the bay, facing south"),
         new(GarageLeft, "Obstacle", Default, "garage wall"),
         new(GarageRight, "Obstacle", Default, "garage wall"),
         new(GarageBack, "Obstacle", Default, "garage back wall"),
@@ -73,6 +82,10 @@ public static class YardNodes
         new(GarageEnd, Untagged, Default, "HistoryTrigger: the car inside the garage"),
         new(GarageGuideFront, Untagged, Default, "guide position, driving in"),
         new(GarageGuideBack, Untagged, Default, "guide position, reversing in"),
+        new(GarageStartFront, Untagged, Default, "line-up before the garage, facing it"),
+        new(GarageStartBack, Untagged, Default, "line-up before the garage, backing towards it"),
+        new(GaragePoseFront, Untagged, Default, "the car parked in the garage, driven in"),
+        new(GaragePoseBack, Untagged, Default, "the car parked in the garage, reversed in"),
         new(RampClimb, Untagged, Ground, "the ramp's climb"),
         new(RampStopLineNode, Untagged, Default, "HistoryTrigger: the stop line on the climb"),
         new(Clutch, Untagged, Default, "EmbreagemMinigame, inactive: enabling it starts the exercise"),
@@ -80,6 +93,8 @@ public static class YardNodes
         new(ClutchUp, Untagged, Default, "HistoryTrigger, upper bound of the exercise"),
         new(ClutchDown, Untagged, Default, "HistoryTrigger, lower bound of the exercise"),
         new(RampEnd, Untagged, Default, "HistoryTrigger: the top of the ramp"),
+        new(RampStart, Untagged, Default, "line-up before the ramp's foot"),
+        new(ClutchCar, "Player", Default, "PlayerCustomMeiaEmbreagem, inactive: the exercise's car"),
         new(Stop, "Stop", Default, "stop line of the middle street"),
         new(StopDetector, Untagged, Default, "VehicleDetector over the crossing traffic"),
         new(Crosswalk, "CrossWalk_Detran", Default, "crosswalk of the south leg"),
