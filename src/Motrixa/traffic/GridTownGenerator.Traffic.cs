@@ -35,6 +35,7 @@ public sealed partial class GridTownGenerator
             var avenue = city.blocks.FirstOrDefault(b => b.name == StreetName(AvenueColumn, j, false));
             if (avenue != null) LaneChangeZone(avenue, j % 2 == 1 ? VehicleChangeLane.ObstacleType.LEFT : VehicleChangeLane.ObstacleType.RIGHT);
         }
+        PrepareDetectorPlaces(city);
     }
 
     /// <summary>

@@ -64,6 +64,7 @@ public sealed partial class GridTownGenerator
                 if (j < Size) Street(i, j, horizontal: false);
             }
         BikePath();
+        DetectorZones();
         GroundBoxes();
         RecordTriggers();
         Markings();

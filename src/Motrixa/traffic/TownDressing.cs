@@ -87,6 +87,8 @@ public sealed partial class TownDressing
                 { tag: "Out_Street" } => TownPalette.Lot,
                 // The stop sign's post is drawn with the other signs; its box is only what drivers see.
                 { tag: "Stop" } => null,
+                { tag: "Cone" } => TownPalette.Cone,
+                { tag: "Obstacle" } => TownPalette.Barrier,
                 { kind: TownBoxKind.Collider } => TownPalette.Grass,
                 _ => null,
             };

@@ -22,6 +22,8 @@ public static class TownPalette
     public static readonly Color LampRed = new(1f, 0.15f, 0.1f);
     public static readonly Color LampYellow = new(1f, 0.8f, 0.1f);
     public static readonly Color LampGreen = new(0.1f, 0.9f, 0.3f);
+    public static readonly Color Cone = new(0.95f, 0.45f, 0.10f);
+    public static readonly Color Barrier = new(0.85f, 0.2f, 0.15f);
     public static readonly Color[] Buildings =
     {
         new(0.85f, 0.58f, 0.45f), new(0.92f, 0.86f, 0.66f), new(0.60f, 0.70f, 0.86f), new(0.80f, 0.80f, 0.83f), new(0.72f, 0.84f, 0.74f),

@@ -44,7 +44,8 @@ public class NPCVehicleTests
         Assert.All(crosswalks, c => Assert.False(c.enabled));
         var zones = city.GetComponentsInChildren<VehicleChangeLane>(true);
         Assert.NotEmpty(zones);
-        Assert.All(zones, z => Assert.True(z.random));
+        // The one fixed zone sends cars out of the lane closed by the works.
+        Assert.All(zones, z => Assert.Equal(z.name != TownDetectorZones.Detour, z.random));
         Assert.All(zones, z => Assert.StartsWith("V_" + GridTownGenerator.AvenueColumn + "_", z.transform.GetComponentInParents<TrafficBlock>(true)!.name));
         // Every junction without lights holds its approaches; the lit one is left to its lights.
         foreach (var j in city.blocks.Where(b => b.name.StartsWith("J_")))

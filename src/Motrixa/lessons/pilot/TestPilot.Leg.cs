@@ -19,6 +19,8 @@ public partial class TestPilot
         public Func<bool>? until;
         /// <summary>Keep the speed through the point instead of slowing to stop on it.</summary>
         public bool through;
+        /// <summary>A drive leg that ends once the vehicle is this fast; 0 for none.</summary>
+        public float endAtKMPH;
         public string what = "";
 
         /// <summary>Forward to a point (its height is ignored) at a speed; slows to a stop on it unless the next leg drives on.</summary>
@@ -30,6 +32,15 @@ public partial class TestPilot
         {
             var l = To(point, kmh, tolerance);
             l.through = true;
+            return l;
+        }
+
+        /// <summary>Forward toward a point, pushing on, until the speed reaches that many km/h (or the point comes first).</summary>
+        public static Leg UpTo(Vector3 toward, float kmh, float tolerance = 2f)
+        {
+            var l = Through(toward, kmh + 20f, tolerance);
+            l.endAtKMPH = kmh;
+            l.what = $"up to {kmh} km/h toward {Show(toward)}";
             return l;
         }
 

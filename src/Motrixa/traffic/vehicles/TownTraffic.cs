@@ -40,7 +40,9 @@ public sealed class TownTraffic : Behaviour
     protected override void Start()
     {
         if (city == null || !placeAtStart) return;
-        var taken = new List<Vector3>();
+        // Spots that block the spawn places (a closed lane) stand in for vehicles already placed.
+        var taken = city.GetComponentsInChildren<StreetOcupiedTrigger>(true).Select(o => o.GetComponent<BoxCollider>()).OfType<BoxCollider>()
+            .SelectMany(Spots).ToList();
         Place(cars, Segments(city, WaypointType.Vehicle), taken);
         Place(bikes, Segments(city, WaypointType.Bike), taken);
     }
@@ -79,6 +81,14 @@ public sealed class TownTraffic : Behaviour
                 break;
             }
         }
+    }
+
+    /// <summary>Points along a box's length, close enough that no vehicle is placed inside it.</summary>
+    static IEnumerable<Vector3> Spots(BoxCollider box)
+    {
+        var t = box.transform;
+        float half = box.size.Z / 2f;
+        for (float z = -half; z <= half; z += Spacing / 2f) yield return t.TransformPoint(box.center with { Z = box.center.Z + z });
     }
 
     /// <summary>The pool's calls in its order: origin, destination, the move (a teleport), speed, the relocation notice.</summary>
