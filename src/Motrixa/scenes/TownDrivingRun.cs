@@ -8,7 +8,8 @@ using OrvPackages.Traffic;
 /// </summary>
 public static class TownDrivingRun
 {
-    public static GameManagerTraffic Install(PlayerVehicle? learnerCar)
+    /// <summary>The run with its detectors on each of the learner's vehicles (the car and the motorcycle alike).</summary>
+    public static GameManagerTraffic Install(params PlayerVehicle?[] learnerVehicles)
     {
         var go = new GameObject("GameManagerTraffic");
         var record = go.AddComponent<InfractionManager>();
@@ -23,7 +24,8 @@ public static class TownDrivingRun
         run.pointsManager = manager;
         run.penaltyController = penalties;
         TownRunScreens.Install(go.AddComponent<GameMethods>());
-        if (learnerCar != null) PutDetectors(learnerCar.gameObject);
+        foreach (var vehicle in learnerVehicles)
+            if (vehicle != null) PutDetectors(vehicle.gameObject);
         if (HUDManager.Instance?.message is { } messages) HUDInfractionPanels.Build(messages);
         return run;
     }

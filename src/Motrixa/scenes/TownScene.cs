@@ -38,7 +38,8 @@ public sealed class TownScene : ISceneDefinition
         TownPopulation.Install(rig, traffic, learner.car!, moto.moto!);
         TownLessons.Install(HUDManager.Instance);
         TownRouteNodes.Install(rig.city);
-        TownDrivingRun.Install(learner.car);
+        TownDrivingRun.Install(learner.car, moto.moto);
+        TownDetectorPlaces.Install(rig);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);

@@ -37,6 +37,9 @@ public static class TownDetectorZones
         new("V_2_2", Detour, "Untagged", "VehicleChangeLane: town cars leave the right lane before the parked car and the works"),
         new("V_2_2", "Obras/Barreira", "Obstacle", "works barrier closing the right lane"),
         new("V_2_2", "Obras/Cone_1", "Cone", "first cone of the works' taper"),
+        new("V_2_2", "Carro_Estacionado", "NPCVehicle", "a car parked in the closed lane at the street's middle"),
+        new("V_2_2", "Trabalhador", "NPCPedestrian", "a worker standing in the closed lane between the cones and the barrier"),
+        new("V_1_1", "Ciclista_Parado", "NPCBike", "a cyclist stopped at the northbound kerb, south of the bump; its child \"Distancia\" marks the 1.5 m"),
     };
 
     /// <summary>The zone's object in a baked town (a trigger under its block, or a solid among the town's colliders), or null.</summary>

@@ -35,7 +35,7 @@ sealed class TownDrive
         InfractionManager.Instance!.OnNewInfraction += heard.Add;
     }
 
-    /// <summary>No pool, no town cars, bikes or walkers: they would cross the drives at random.</summary>
+    /// <summary>No pool, no town cars, bikes or walkers: they would cross the drives at random. What stands still (the parked car, the worker, the stopped cyclist) stays.</summary>
     static void QuietTown()
     {
         foreach (var pool in EngineObject.FindObjectsByType<NPCManager>()) pool.enabled = false;
@@ -44,7 +44,8 @@ sealed class TownDrive
             foreach (var c in traffic.cars) c.gameObject.SetActive(false);
             foreach (var b in traffic.bikes) b.gameObject.SetActive(false);
         }
-        foreach (var w in EngineObject.FindObjectsByType<NPCPedestrian>()) w.gameObject.SetActive(false);
+        foreach (var w in EngineObject.FindObjectsByType<NPCPedestrian>())
+            if (w.transform.parent?.name == TownPopulation.WalkersName) w.gameObject.SetActive(false);
     }
 
     public PlayerVehicle Current => PlayerManager.Instance!.playerVehicleManager!.currentVehicle!;

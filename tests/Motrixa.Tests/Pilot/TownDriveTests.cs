@@ -16,29 +16,45 @@ public partial class TownDriveTests
     /// <summary>Each drive with the kinds it must yield, in order; together every kind a detector reports.</summary>
     public static readonly TheoryData<string, InfractionEnum[]> Drives = new()
     {
+        { "speeds through the north-east street, off the examiner's route", [EXCESSO_DE_VELOCIDADE_20, EXCESSO_DE_VELOCIDADE_20_50, DESRESPEITAR_INSTRUCAO, EXCESSO_DE_VELOCIDADE_50] },
+        { "speeds a little through both north streets, over the exam crosswalk", [EXCESSO_DE_VELOCIDADE_20, DESRESPEITAR_FAIXA, DIRECAO_PERIGOSA] },
+        { "drives down the one-way avenue", [CONTRAMAO_VIADUPLA, DESRESPEITAR_INSTRUCAO, DIRECAO_PERIGOSA] },
+        { "straddles the sidewalk and the bike path", [FORA_DA_VIA, TRNSITAR_CICLOFAIXA, DIRECAO_PERIGOSA, DIRECAO_PERIGOSA] },
+        { "rides over the kerb onto the rails' way", [FORA_DA_VIA, CAMINHO_PROIBIDO] },
         { "stands on the crosswalk through the red", [PARAR_NA_FAIXA] },
         { "leaves the stop line at once", [PLACA_PARE] },
         { "takes the speed bump fast", [LOMBADA_VELOCIDADE] },
         { "crosses the rails without stopping", [PARAR_PARA_TREM] },
         { "stops in the no-parking strip", [ESTACIONAMENTO_PROIBIDO] },
         { "reverses a long way", [RE_PROLONGADA] },
+        { "drives through the no-exit stretch", [CAR_EXIT] },
+        { "drives through the accident", [ACIDENTE] },
+        { "knocks a checkpoint cone and drives past the blitz", [COLISAO_CONE, FUGIR_BLITZ] },
+        { "crosses the T straight on with the left signal", [SETA] },
+        { "takes the left-turn lane without signalling", [SETA_LIGHT] },
+        { "touches the works' barrier", [COLISAO_CENARIO] },
+        { "runs into the works' barrier", [COLISAO_CENARIO_FORTE] },
+        { "touches the parked car", [COLISAO_VEICULO] },
+        { "runs into the parked car", [COLISAO_VEICULO_FORTE] },
+        { "runs down the stopped cyclist", [DESRESPEITO_BICICLETA, ATROPELAMENTO] },
+    };
+
+    /// <summary>Short breaks of the rules that escalate: no dangerous driving while they stay short.</summary>
+    public static readonly TheoryData<string, InfractionEnum[]> ShortDrives = new()
+    {
         { "drives against the lane", [CONTRAMAO_VIADUPLA] },
-        { "drives against the lane for long", [CONTRAMAO_VIADUPLA, DIRECAO_PERIGOSA] },
         { "runs a wheel on the sidewalk", [FORA_DA_VIA] },
-        { "keeps a wheel on the sidewalk", [FORA_DA_VIA, DIRECAO_PERIGOSA] },
-        { "speeds a little in the 40 street", [EXCESSO_DE_VELOCIDADE_20, EXCESSO_DE_VELOCIDADE_20_50] },
-        { "speeds far in the 40 street", [EXCESSO_DE_VELOCIDADE_20, EXCESSO_DE_VELOCIDADE_20_50, EXCESSO_DE_VELOCIDADE_50] },
-        { "speeds on through both 40 streets", [EXCESSO_DE_VELOCIDADE_20, DIRECAO_PERIGOSA] },
     };
 
     [Theory]
     [MemberData(nameof(Drives))]
+    [MemberData(nameof(ShortDrives))]
     public void A_drive_yields_exactly_its_kinds(string drive, InfractionEnum[] kinds)
     {
         var d = new TownDrive();
         Routes[drive](d);
         d.Settle();
-        Assert.Equal(kinds, d.heard);
+        Assert.True(kinds.SequenceEqual(d.heard), $"heard {string.Join(", ", d.heard)}");
     }
 
     static readonly Dictionary<string, Action<TownDrive>> Routes = new()
@@ -59,13 +75,14 @@ public partial class TownDriveTests
         },
         ["takes the speed bump fast"] = d =>
         {
-            d.Place(new Vector3(1.75f, 0, 8f), 0);
-            d.Fly(30, Leg.Through(new Vector3(1.75f, 0, 33f), 35f), Leg.To(new Vector3(1.75f, 0, 50f), 35f), Leg.Stop(0.5f));
+            // Southbound, clear of the cyclist stopped at the northbound kerb.
+            d.Place(new Vector3(-1.75f, 0, 53f), 180);
+            d.Fly(30, Leg.Through(new Vector3(-1.75f, 0, 29f), 35f), Leg.To(new Vector3(-1.75f, 0, 10f), 35f), Leg.Stop(0.5f));
         },
         ["crosses the rails without stopping"] = d =>
         {
             d.Place(new Vector3(135.75f, 0, 75f), 0);
-            d.Fly(30, Leg.To(new Vector3(135.75f, 0, 120f), 30f), Leg.Stop(0.5f));
+            d.Fly(30, Leg.To(new Vector3(135.75f, 0, 112f), 30f), Leg.Stop(0.5f));
         },
         ["stops in the no-parking strip"] = d =>
         {
@@ -74,50 +91,99 @@ public partial class TownDriveTests
         },
         ["reverses a long way"] = d =>
         {
-            d.Place(new Vector3(1.75f, 0, 125f), 0);
-            d.Fly(40, Leg.Reverse(new Vector3(1.75f, 0, 105f), 8f), Leg.Stop(0.5f));
+            d.Place(new Vector3(1.75f, 0, 54f), 0);
+            d.Fly(40, Leg.Reverse(new Vector3(1.75f, 0, 36f), 8f), Leg.Stop(0.5f));
         },
         ["drives against the lane"] = d =>
         {
             d.Place(new Vector3(-1.75f, 0, 75f), 0);
-            d.Fly(30, Leg.To(new Vector3(-1.75f, 0, 84f), 20f), Leg.To(new Vector3(1.75f, 0, 100f), 20f), Leg.Stop(0.5f));
-        },
-        ["drives against the lane for long"] = d =>
-        {
-            d.Place(new Vector3(-1.75f, 0, 72f), 0);
-            d.Fly(30, Leg.To(new Vector3(-1.75f, 0, 120f), 30f), Leg.To(new Vector3(1.75f, 0, 130f), 15f), Leg.Stop(0.5f));
+            d.Fly(30, Leg.To(new Vector3(-1.75f, 0, 84f), 20f), Leg.To(new Vector3(1.75f, 0, 92f), 20f), Leg.Stop(0.5f));
         },
         ["runs a wheel on the sidewalk"] = d =>
         {
-            d.Place(new Vector3(1.75f, 0, 75f), 0);
-            d.Fly(30, Leg.To(new Vector3(3.3f, 0, 85f), 15f, 0.5f), Leg.To(new Vector3(3.3f, 0, 90f), 15f, 0.5f),
-                Leg.To(new Vector3(1.75f, 0, 105f), 15f), Leg.Stop(0.5f));
-        },
-        ["keeps a wheel on the sidewalk"] = d =>
-        {
             d.Place(new Vector3(1.75f, 0, 72f), 0);
-            d.Fly(30, Leg.To(new Vector3(3.3f, 0, 80f), 15f, 0.5f), Leg.To(new Vector3(3.3f, 0, 115f), 15f, 0.5f),
-                Leg.To(new Vector3(1.75f, 0, 125f), 15f), Leg.Stop(0.5f));
+            d.Fly(30, Leg.To(new Vector3(3.3f, 0, 82f), 15f, 0.5f), Leg.To(new Vector3(3.3f, 0, 87f), 15f, 0.5f),
+                Leg.To(new Vector3(1.75f, 0, 94f), 15f), Leg.Stop(0.5f));
         },
-        // Westbound from the north-east corner; the brakes go on in the 60 km/h junction past the street,
-        // so slowing down is no second speeding.
-        ["speeds a little in the 40 street"] = d =>
+        // Westbound from the north-east corner through both 40 km/h streets; the brakes go on in the
+        // 60 km/h junction between them, so slowing down is no second speeding.
+        ["speeds through the north-east street, off the examiner's route"] = d =>
         {
             d.Place(new Vector3(135f, 0, 139.75f), 270);
-            d.Fly(30, Leg.UpTo(new Vector3(73f, 0, 139.75f), 50f), Leg.Stop(0.5f));
+            d.Fly(30, Leg.Through(new Vector3(73f, 0, 139.75f), 75f), Leg.Stop(0.5f));
         },
-        ["speeds far in the 40 street"] = d =>
+        // Eastbound, speeding adds up over both streets: the 60 km/h junction between them is no pause long enough.
+        ["speeds a little through both north streets, over the exam crosswalk"] = d =>
         {
-            d.Place(new Vector3(135f, 0, 139.75f), 270);
-            d.Fly(30, Leg.UpTo(new Vector3(73f, 0, 139.75f), 62f), Leg.Stop(0.5f));
+            d.Place(new Vector3(2.5f, 0, 136.25f), 90);
+            d.Fly(30, Leg.UpTo(new Vector3(60f, 0, 136.25f), 46f), Leg.Through(new Vector3(82f, 0, 136.25f), 46f), Leg.Stop(0.5f));
         },
-        // Speeding adds up over the run: a little over in one street and on in the next is dangerous driving.
-        ["speeds on through both 40 streets"] = d =>
+        ["drives down the one-way avenue"] = d =>
         {
-            d.Place(new Vector3(135f, 0, 139.75f), 270);
-            d.Fly(30, Leg.UpTo(new Vector3(73f, 0, 139.75f), 46f), Leg.Through(new Vector3(20f, 0, 139.75f), 46f), Leg.Stop(0.5f));
+            d.Place(new Vector3(63.25f, 0, 22.5f), 180);
+            d.Fly(30, Leg.To(new Vector3(63.25f, 0, 7f), 12f), Leg.Stop(0.5f));
+        },
+        // The left wheels on the south sidewalk, the body over the bike path beside it: off the street for
+        // longer than 5 s and in the bike lane for longer than 7 s, back on the road before 10 s off it.
+        ["straddles the sidewalk and the bike path"] = d =>
+        {
+            d.Place(new Vector3(8f, 0, -1.75f), 90);
+            d.Fly(60, Leg.Through(new Vector3(15f, 0, -1.75f), 12f), Leg.Through(new Vector3(21f, 0, -6.9f), 12f, 0.5f),
+                Leg.Through(new Vector3(40f, 0, -6.9f), 12f, 0.5f), Leg.Through(new Vector3(46f, 0, -1.75f), 12f), Leg.To(new Vector3(55f, 0, -1.75f), 12f), Leg.Stop(0.5f));
+        },
+        // East of the level crossing, over the kerb and onto the rails, where no car may go.
+        ["rides over the kerb onto the rails' way"] = d =>
+        {
+            d.Place(new Vector3(135.75f, 0, 85f), 0);
+            d.Fly(40, Leg.Through(new Vector3(135.75f, 0, 92f), 10f), Leg.Through(new Vector3(141f, 0, 100f), 8f), Leg.To(new Vector3(148f, 0, 100f), 8f), Leg.Stop(0.5f));
+        },
+        ["drives through the no-exit stretch"] = d =>
+        {
+            d.Place(new Vector3(12f, 0, 60.25f), 90);
+            d.Fly(30, Leg.To(new Vector3(50f, 0, 60.25f), 20f), Leg.Stop(0.5f));
+        },
+        ["drives through the accident"] = d =>
+        {
+            d.Place(new Vector3(120f, 0, 63.75f), 270);
+            d.Fly(30, Leg.To(new Vector3(80f, 0, 63.75f), 20f), Leg.Stop(0.5f));
+        },
+        ["knocks a checkpoint cone and drives past the blitz"] = d =>
+        {
+            d.Place(new Vector3(88f, 0, -1.75f), 90);
+            d.Fly(40, Leg.To(new Vector3(96f, 0, -2.45f), 10f, 0.5f), Leg.Through(new Vector3(103f, 0, -2.45f), 8f).Or(() => d.heard.Contains(COLISAO_CONE), "the cone is hit"),
+                Leg.Reverse(new Vector3(94f, 0, -1.75f), 4f, 1f), Leg.Stop(0.3f), Leg.Through(new Vector3(100f, 0, -1.2f), 10f), Leg.Through(new Vector3(110f, 0, -1.2f), 10f),
+                Leg.To(new Vector3(122f, 0, -1.75f), 20f), Leg.Stop(0.5f));
+        },
+        ["crosses the T straight on with the left signal"] = d =>
+        {
+            d.Place(new Vector3(135.75f, 0, 42f), 0);
+            d.Fly(30, Leg.Signal(Arrow.LEFT), Leg.To(new Vector3(135.75f, 0, 82f), 25f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f));
+        },
+        ["takes the left-turn lane without signalling"] = d =>
+        {
+            d.Place(new Vector3(135.75f, 0, 107f), 0);
+            d.Fly(30, Leg.To(new Vector3(135.75f, 0, 128f), 15f), Leg.Stop(0.5f));
+        },
+        // The works close the avenue's right lane: from the left lane onto the barrier's west end, clear of the cones.
+        // From the left lane onto the barrier's west end, clear of the cones and the worker.
+        ["touches the works' barrier"] = d => IntoTheWorks(d, 12f, 65f, 120f),
+        ["runs into the works' barrier"] = d => IntoTheWorks(d, 35f, 65f, 120f),
+        // The car parked at the kerb of the closed lane, hit from the left lane.
+        ["touches the parked car"] = d => IntoTheWorks(d, 12f, 66.3f, 99f),
+        ["runs into the parked car"] = d => IntoTheWorks(d, 35f, 66.3f, 99f),
+        ["runs down the stopped cyclist"] = d =>
+        {
+            d.Place(new Vector3(2.2f, 0, 6f), 0);
+            d.Fly(40, Leg.Through(new Vector3(2.6f, 0, 25f), 12f).Or(() => d.heard.Contains(ATROPELAMENTO), "a hit"), Leg.Stop(1f));
         },
     };
+
+    /// <summary>Up the avenue's left lane, then right onto a point of the closed lane until something is hit.</summary>
+    static void IntoTheWorks(TownDrive d, float kmh, float x, float z)
+    {
+        d.Place(new Vector3(63.25f, 0, 72f), 0);
+        d.Fly(40, Leg.Through(new Vector3(63.25f, 0, z - 20f), kmh), Leg.Through(new Vector3(x, 0, z), kmh).Or(() => d.heard.Count > 0, "a hit"), Leg.Stop(1f));
+    }
 
     /// <summary>The light of the avenue's northbound approach to the lit junction.</summary>
     static ZarpSemaphore AvenueLight(TownDrive d) =>

@@ -8,15 +8,32 @@ namespace Motrixa.Tests.Traffic;
 public class TownDetectorZonesTests
 {
     [Fact]
-    public void Every_place_of_the_table_is_in_the_baked_town_with_its_tag()
+    public void Every_place_of_the_table_is_in_the_town_scene_with_its_tag_and_the_scene_readies_them()
     {
-        _ = new EngineRuntime();
-        var rig = GridTownGenerator.Generate(TownScene.Seed);
-        Assert.True(TownAssembly.Bake(rig), string.Join("\n", rig.baker.LastProblems));
+        var rt = new EngineRuntime();
+        rt.Catalog.Add(new TownScene());
+        SceneManagement.LoadScene(TownScene.SceneName);
+        rt.StepFrames(3, 1f / 60);
+        var city = EngineObject.FindFirstObjectByType<TrafficCity>()!;
         var missing = TownDetectorZones.All
-            .Where(z => TownDetectorZones.Locate(rig.city, z) is not { } t || t.gameObject.tag != z.tag)
+            .Where(z => TownDetectorZones.Locate(city, z) is not { } t || t.gameObject.tag != z.tag)
             .Select(z => $"{z.block}/{z.name} ({z.tag})").ToArray();
         Assert.Empty(missing);
+
+        Transform Find(string name) => TownDetectorZones.Locate(city, TownDetectorZones.All.First(z => z.name == name))!;
+        Assert.Equal(new[] { InfractionEnum.FORA_DA_VIA }, Find(TownDetectorZones.IgnoreSidewalk).GetComponent<InfractionIgnoreTrigger>()!.infractions);
+        Assert.NotNull(Find(TownDetectorZones.StopWatch).GetComponent<VehicleDetector>());
+        var turn = Find(TownDetectorZones.Turn).GetComponent<TrafficTurnDetection>()!;
+        Assert.Equal(6, turn.ways.Length);
+        // Coming up from the south and leaving by each arm: the turn each arm stands for.
+        var south = turn.ways.Single(w => w.name == "Braco_S_Entrada");
+        Assert.Equal(
+            new[] { TrafficTurnDetection.TurnAction.Left, TrafficTurnDetection.TurnAction.Forward, TrafficTurnDetection.TurnAction.Backward },
+            new[] { "Braco_O_Saida", "Braco_N_Saida", "Braco_S_Saida" }.Select(n => turn.ClassifyArrow(south, turn.ways.Single(w => w.name == n))));
+        // The parked car and the cyclist keep still where they were put.
+        var car = Find(TownDetectorPlaces.ParkedCar).position;
+        rt.StepFrames(60, 1f / 60);
+        Assert.True(Vector3.Distance(car, Find(TownDetectorPlaces.ParkedCar).position) < 0.01f);
     }
 
     [Fact]

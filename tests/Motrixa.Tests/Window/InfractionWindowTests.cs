@@ -53,15 +53,25 @@ public sealed class InfractionWindowTests : IDisposable
         yield return HitEndsTheRun(car);
     }
 
-    // A strong hit ends the run, as the free-drive pack's run block has it: the final card, then its report.
+    // A strong hit on the car parked in the avenue's works lane ends the run, as the free-drive pack's
+    // run block has it: the final card, then its report.
     IEnumerator HitEndsTheRun(PlayerVehicle car)
     {
         var run = GameManagerTraffic.Instance!;
         run.ApplyRun(new ScriptRun { gameOverInfractions = { nameof(InfractionEnum.COLISAO_CENARIO_FORTE), nameof(InfractionEnum.COLISAO_VEICULO_FORTE) } });
-        var wall = new GameObject("Muro") { tag = Constants.Tags.OBSTACLE };
-        wall.transform.SetPositionAndRotation(car.transform.position + car.transform.forward * 4.5f + new Vector3(0, 1f, 0), car.transform.rotation);
-        wall.AddComponent<BoxCollider>().size = new Vector3(6, 2, 1);
-        car.GetComponent<Rigidbody>()!.velocity = car.transform.forward * 11f;
+        var city = EngineObject.FindFirstObjectByType<TrafficCity>()!;
+        var parked = TownDetectorZones.Locate(city, TownDetectorZones.All.First(z => z.name == TownDetectorPlaces.ParkedCar))!;
+        var heard = new List<InfractionEnum>();
+        InfractionManager.Instance!.OnNewInfraction += heard.Add;
+        // Lined up behind it in its lane, at about 43 km/h.
+        var body = car.GetComponent<Rigidbody>()!;
+        body.Teleport(parked.position - parked.forward * 9f + new Vector3(0, 0.05f, 0), parked.rotation);
+        var controls = ScriptService<IScriptControls>.Instance!;
+        controls.SimulateVehicle(1, 0f, true);
+        controls.SimulateVehicle(0, 0.5f, true);
+        yield return Frames(1);
+        body.velocity = parked.forward * 12f;
+        yield return Until(() => heard.Contains(InfractionEnum.COLISAO_VEICULO_FORTE), "the strong hit on the parked car", 300);
         var menu = OrvPackages.Menu.MenuManager.Instance!;
         var final = (ScreenIngameFinal)menu.GetScreen(RunScreens.Final)!;
         yield return Until(() => final.gameObject.activeInHierarchy, "the final card after the hit", 900);

@@ -25,12 +25,15 @@ public class IZarpInfractionDetector : Behaviour
     protected virtual void ZoneStay(Collider volume, string tag) { }
     protected virtual void ZoneLeave(Collider volume, string tag, bool switchedOff) { }
 
+    /// <summary>Whether another of the learner's vehicles is the one judged now: this one reports nothing.</summary>
+    protected bool Idle => LearnerVehicleGuard.IsIdle(gameObject);
+
     protected sealed override void OnTriggerEnter(Collider other)
     {
         var tag = other.gameObject.tag;
         if (!Watches(tag)) return;
         if (!inside.TryGetValue(other, out var state)) inside[other] = state = new Inside();
-        if (++state.colliders == 1) ZoneEnter(other, tag);
+        if (++state.colliders == 1 && !Idle) ZoneEnter(other, tag);
     }
 
     protected sealed override void OnTriggerStay(Collider other)
@@ -39,7 +42,7 @@ public class IZarpInfractionDetector : Behaviour
         float step = Time.fixedTime;
         if (state.lastStay == step) return;
         state.lastStay = step;
-        ZoneStay(other, other.gameObject.tag);
+        if (!Idle) ZoneStay(other, other.gameObject.tag);
     }
 
     protected sealed override void OnTriggerExit(Collider other)
@@ -47,7 +50,7 @@ public class IZarpInfractionDetector : Behaviour
         if (!inside.TryGetValue(other, out var state) || --state.colliders > 0) return;
         inside.Remove(other);
         bool switchedOff = !EngineObject.Alive(other) || !other.enabled || !other.gameObject.activeInHierarchy;
-        ZoneLeave(other, other.gameObject.tag, switchedOff);
+        if (!Idle) ZoneLeave(other, other.gameObject.tag, switchedOff);
     }
 
     /// <summary>Whether this vehicle heads along the volume's own forward direction (its z axis).</summary>

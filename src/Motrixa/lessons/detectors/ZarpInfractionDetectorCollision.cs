@@ -12,6 +12,7 @@ public sealed class ZarpInfractionDetectorCollision : Behaviour
 
     void Judge(Collision collision)
     {
+        if (LearnerVehicleGuard.IsIdle(gameObject)) return;
         float kmph = collision.relativeVelocity.Length() * Constants.Math.MPStoKMPH;
         if (KindFor(collision.gameObject.tag, kmph, STRONG_SPEED) is { } k) InfractionManager.Instance?.AddInfraction(k);
     }

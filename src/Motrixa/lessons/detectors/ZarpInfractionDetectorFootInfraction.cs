@@ -13,6 +13,7 @@ public sealed class ZarpInfractionDetectorFootInfraction : IZarpInfractionDetect
 
     protected override void Update()
     {
+        if (Idle) return;
         if (SpeedKMPH > RidingKMPH) timeIn += Time.deltaTime;
         if (timeIn > MinStoppedTime) start = true;
     }

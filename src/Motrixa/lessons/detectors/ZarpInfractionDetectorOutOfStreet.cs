@@ -12,10 +12,11 @@ public sealed class ZarpInfractionDetectorOutOfStreet : IZarpInfractionDetector
     protected override void Start()
     {
         timeToDirecaoPerigosa = 0f;
-        var car = PlayerManager.Instance?.playerVehicleManager?.myVehicle;
+        // The wheels of the vehicle this detector rides on; the learner's vehicle when it rides on none.
+        var car = GetComponent<PlayerVehicle>() ?? PlayerManager.Instance?.playerVehicleManager?.myVehicle;
         if (car == null) return;
         foreach (var w in new[] { car.wheelFL, car.wheelFR, car.wheelRL, car.wheelRR })
-            if (w != null) wheels.Add(w);
+            if (w != null && !wheels.Contains(w)) wheels.Add(w);
     }
 
     protected override bool Watches(string tag) => tag == Constants.Tags.OUT_STREET;
@@ -25,7 +26,7 @@ public sealed class ZarpInfractionDetectorOutOfStreet : IZarpInfractionDetector
     protected override void Update()
     {
         var record = InfractionManager.Instance;
-        if (record == null || record.VerifyIgnoreInfraction(InfractionEnum.FORA_DA_VIA)) return;
+        if (Idle || record == null || record.VerifyIgnoreInfraction(InfractionEnum.FORA_DA_VIA)) return;
         var town = CityManager.Instance;
         bool off = false;
         if (town != null)

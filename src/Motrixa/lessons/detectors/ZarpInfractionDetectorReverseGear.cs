@@ -12,7 +12,7 @@ public sealed class ZarpInfractionDetectorReverseGear : IZarpInfractionDetector
     protected override void Update()
     {
         var vehicle = CurrentVehicle;
-        if (vehicle == null) return;
+        if (vehicle == null || Idle) return;
         var state = vehicle.GetCarState();
         if (state.gear == Gear.REVERSE && MathF.Truncate(state.speedKMPH) > maxReVelocity)
         {

@@ -16,7 +16,7 @@ public sealed class ZarpInfractionDetectorSpeed : IZarpInfractionDetector
 
     protected override void Update()
     {
-        if (CurrentVehicle == null) return;
+        if (CurrentVehicle == null || Idle) return;
         float v = MathF.Abs(SpeedKMPH);
         float l = speedLimitKMPH = PlaceLimitKMPH;
         if (Band(v, l) is { } kind)

@@ -18,7 +18,7 @@ public sealed class ZarpinfractionDetectorDirection : IZarpInfractionDetector
     protected override void Update()
     {
         var record = InfractionManager.Instance;
-        if (record == null || record.VerifyIgnoreInfraction(InfractionEnum.CONTRAMAO_VIADUPLA)) return;
+        if (Idle || record == null || record.VerifyIgnoreInfraction(InfractionEnum.CONTRAMAO_VIADUPLA)) return;
         if (!Against()) { timeOnWrongDirection = 0f; return; }
         timeOnWrongDirection += Time.deltaTime;
         if (timeOnWrongDirection > MaxTimeOnWrongDirection) Report(InfractionEnum.CONTRAMAO_VIADUPLA);

@@ -9,5 +9,9 @@ public sealed class CollisionEvent : Behaviour
 
     public static event NewCollision? OnNewCollision;
 
-    protected override void OnCollisionEnter(Collision collision) => OnNewCollision?.Invoke(collision);
+    // The learner's other vehicle, standing in the street, passes on nothing.
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!LearnerVehicleGuard.IsIdle(gameObject)) OnNewCollision?.Invoke(collision);
+    }
 }

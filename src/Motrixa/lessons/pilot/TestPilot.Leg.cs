@@ -65,6 +65,14 @@ public partial class TestPilot
         public static Leg Until(Func<bool> condition, float timeoutSeconds, string what = "wait") =>
             new() { kind = LegKind.Until, until = condition, seconds = timeoutSeconds, what = what };
 
+        /// <summary>Ends a drive leg early once the condition holds (a hit heard, a message shown).</summary>
+        public Leg Or(Func<bool> condition, string when = "")
+        {
+            until = condition;
+            if (when.Length > 0) what += $" or {when}";
+            return this;
+        }
+
         public override string ToString() => what;
 
         static string Show(Vector3 p) => $"({p.X:F1}, {p.Z:F1})";

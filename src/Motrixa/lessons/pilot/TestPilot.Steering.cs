@@ -28,7 +28,7 @@ public partial class TestPilot
         var dir = segLen > 0.01f ? seg / segLen : Vector3.Normalize(to - pos + new Vector3(0, 0, 1e-4f));
         float along = Vector3.Dot(pos - from, dir);
         float dist = Vector3.Distance(pos, to);
-        if (dist <= leg.tolerance || (leg.endAtKMPH > 0f && SpeedKMPH(v) >= leg.endAtKMPH)) return true;
+        if (dist <= leg.tolerance || (leg.endAtKMPH > 0f && SpeedKMPH(v) >= leg.endAtKMPH) || (leg.until?.Invoke() ?? false)) return true;
         if (along > segLen)
         {
             float lateral = (pos - from - dir * along).Length();

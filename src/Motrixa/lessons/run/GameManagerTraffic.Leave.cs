@@ -32,6 +32,7 @@ public partial class GameManagerTraffic
     {
         if (HasEnded) return;
         state = GameState.PAUSE;
+        SetSimpleScreenPause();
         MenuManager.Instance?.OpenScreen(RunScreens.Pause);
         HUDManager.Instance?.SetVisible(false);
         HoldTime(true);

@@ -77,6 +77,19 @@ public partial class GameManagerTraffic
         stats.SetFloat("tempoAcumulado", stats.GetFloat("tempoAcumulado") + t);
     }
 
+    /// <summary>The "pause" data: the points so far, the errors and the other infractions.</summary>
+    public void SetSimpleScreenPause()
+    {
+        var resume = InfractionManager.Instance?.GetResume() ?? default;
+        var data = new Dictionary<string, object>
+        {
+            [K.FinalKeys.SCREEEN_POINTS] = Points?.IntValue ?? 0,
+            [K.FinalKeys.SCREEN_ERROS] = resume.error,
+            [K.FinalKeys.SCREEEN_TOTAL_INFRACOES] = resume.lightCount + resume.moderateCount + resume.seriousCount + resume.verySeriousCount,
+        };
+        MenuManager.Instance?.GetScreen(RunScreens.Pause)?.SetScreenData(data);
+    }
+
     public void SetSimpleScreeenReport()
     {
         var screen = MenuManager.Instance?.GetScreen(RunScreens.Report);
