@@ -28,7 +28,8 @@ public sealed partial class GridTownGenerator
             var pole = TownDesignWriter.AddPole(controller, "Poste_" + a, o * JunctionHalf - r * 4f, Yaw(o), spots);
             foreach (var spot in pole.spots) spot.crosswalkToFill = crossings[a];
             float lateral = -Enumerable.Range(0, count).Average(k => LaneOffset(k));
-            var red = writer.AddTrigger(block, "Sinal_" + a, "RedSignal", o * (JunctionHalf - 1f) + r * lateral, new Vector3(LaneWidth * count, 2, 2), Yaw(o));
+            // The red volume faces the way its traffic enters, so driving through it is running the light.
+            var red = writer.AddTrigger(block, "Sinal_" + a, "RedSignal", o * (JunctionHalf - 1f) + r * lateral, new Vector3(LaneWidth * count, 2, 2), Yaw(-o));
             groups.Add(new() { name = a.ToString(), spots = pole.spots, redColliders = new[] { red } });
             for (int k = 0; k < count; k++)
                 bindings.lights.Add(new TownBakeBindings.LightHold
