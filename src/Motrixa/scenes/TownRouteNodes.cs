@@ -4,8 +4,9 @@ using OrvPackages.Traffic;
 
 /// <summary>
 /// The nodes the town's lesson and exam scripts name, under the scene root <see cref="Root"/>: the
-/// route from the learner's start on the avenue through the lit junction, north to the top row and
-/// right into it, with a volume before each of the two junctions and one at the end; the anchors of
+/// route from the learner's start on the avenue through the lit junction, north past the works to the
+/// top row and left into it, over its exam crosswalk, with a volume before each of the two junctions
+/// and one at the end; the anchors of
 /// the question's panel and choices ahead of the start; and a walker on the end's sidewalk, inactive
 /// until a script brings it in. Volumes only watch, so other town runs are not touched by them.
 /// </summary>
@@ -16,8 +17,8 @@ public static class TownRouteNodes
     public const string Question = Root + "/Pergunta";
     public const string Answer1 = Root + "/Respostas/Resposta_1", Answer2 = Root + "/Respostas/Resposta_2", Answer3 = Root + "/Respostas/Resposta_3";
     public const string Walker = Root + "/Pedestre";
-    /// <summary>The sidewalk waypoint ahead of the walker, on the south side of the top row's first street.</summary>
-    public const string WalkerWaypoint = "CityManager/Cidade/City/Blocks/H_2_3/Waypoints/Calcada_D/W9";
+    /// <summary>The sidewalk waypoint ahead of the walker, on the north side of the top row's west street.</summary>
+    public const string WalkerWaypoint = "CityManager/Cidade/City/Blocks/H_1_3/Waypoints/Calcada_E1/W4";
 
     const float ZoneHeight = 2f;
 
@@ -31,15 +32,15 @@ public static class TownRouteNodes
         float avenue = lights.X, beforeJunction = GridTownGenerator.JunctionHalf + 6f;
         Volume(root, "Antes_Semaforo", new Vector3(avenue, 0, lights.Z - beforeJunction), new Vector3(road, ZoneHeight, 2f));
         Volume(root, "Antes_Conversao", new Vector3(avenue, 0, top.Z - beforeJunction), new Vector3(road, ZoneHeight, 2f));
-        // The top row's street east of the avenue, in its eastbound lane, halfway along.
-        Volume(root, "Fim", new Vector3(top.X + 35f, 0, top.Z - lane / 2f), new Vector3(2f, ZoneHeight, lane));
+        // The top row's street west of the avenue, in its westbound lane, past its crosswalk.
+        Volume(root, "Fim", new Vector3(top.X - 45f, 0, top.Z + lane / 2f), new Vector3(2f, ZoneHeight, lane));
 
         var (start, _) = TownPlayer.CarStart(lights);
         Anchor(root, "Pergunta", start + new Vector3(0, 2.2f, 9f));
         var answers = root.CreateChild("Respostas");
         for (int k = 1; k <= 3; k++) Anchor(answers, "Resposta_" + k, start + new Vector3(4f * (k - 2), 1.4f, 9f));
 
-        var walker = Walk(root, new Vector3(top.X + 38f, GridTownGenerator.SidewalkHeight, top.Z - GridTownGenerator.SidewalkOffset));
+        var walker = Walk(root, new Vector3(top.X - 52f, GridTownGenerator.SidewalkHeight, top.Z + GridTownGenerator.SidewalkOffset));
         walker.SetActive(false);
         return root;
     }

@@ -41,6 +41,7 @@ public class CircuitDriveTests
         using var d = new PackDrive("Categoria B - Aulas - Circuito Fechado");
         var (pilot, final) = d.Drive(64 * 240, null, Lap(() => PackDrive.Active("Partida"), 4f));
         Assert.True(final == "Aula CONCLUÍDA!", final);
+        Assert.Equal("", PackDrive.Infractions());
     }
 
     public static TheoryData<float, string, string, string> Exams => new()

@@ -26,7 +26,8 @@ sealed class PackDrive : IDisposable
     public int calls;
     readonly Queue<(Vector2 at, bool down)> touches = new();
 
-    public PackDrive(string packId)
+    /// <param name="quietTown">Park the town's cars, bikes and pool, which would cross the route at random.</param>
+    public PackDrive(string packId, bool quietTown = false)
     {
         Rand.Source = new SeededRandom(Seed);
         runtime = new EngineRuntime();
@@ -37,6 +38,10 @@ sealed class PackDrive : IDisposable
         loader.LoadScenePackAsPlugin(packId);
         Assert.True(runtime.StepUntil(() => !loader.IsLoading && loader.currentScenePack?.id == packId, 3000, Frame), "pack did not open");
         Assert.True(runtime.StepUntil(() => Runner.dictionaryMissions.Count > 0, 60, Frame), string.Join("\n", Runner.problems));
+        if (!quietTown) return;
+        foreach (var pool in EngineObject.FindObjectsByType<NPCManager>()) pool.enabled = false;
+        foreach (var traffic in EngineObject.FindObjectsByType<TownTraffic>())
+            foreach (var v in traffic.cars.Concat<Vehicle>(traffic.bikes)) v.gameObject.SetActive(false);
     }
 
     public void Dispose() => Rand.Source = savedRandom;
@@ -89,6 +94,7 @@ sealed class PackDrive : IDisposable
         if (hud == null) return;
         var system = hud.message?.GetMessage("system") as HUDMessageSystem;
         if (system?.background is { enabled: true } back) { Tap(Center(back.transform)); return; }
+        if (system is { messages.Count: > 0 }) return;     // one is about to show over everything
         if (hud.start?.cinto is { } cinto && cinto.gameObject.activeInHierarchy && cinto.GetComponentInChildren<HUDSliderCinto>() is { isConnected: false } belt)
         {
             Drag(Center(belt.handler!), Center(belt.rightAnchor!) + new Vector2(6, 0));

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Motor;
+using OrvPackages.Traffic;
+using Leg = OrvPackages.Traffic.TestPilot.Leg;
+
+namespace Motrixa.Tests.Lessons.Content.Urban;
+
+/// <summary>The urban-zone route driven by the test pilot: up the avenue through the lit junction, right into the top row, to the kerb.</summary>
+public class UrbanZoneDriveTests
+{
+    static Vector3 Lights => PackDrive.At("CityManager/Cidade/City/Blocks/" + GridTownGenerator.LightJunction);
+    static Vector3 Top => PackDrive.At($"CityManager/Cidade/City/Blocks/J_{GridTownGenerator.AvenueColumn}_{GridTownGenerator.Size}");
+    static Vector3 Lane(float z) => new(Lights.X + GridTownGenerator.LaneWidth / 2f, 0, z);
+    static Vector3 TopRow(float x) => new(x, 0, Top.Z - GridTownGenerator.LaneWidth / 2f);
+
+    /// <summary>The light of the avenue's northbound approach to the lit junction.</summary>
+    static ZarpSemaphore AvenueLight() => EngineObject.FindObjectsByType<ZarpSemaphore>().First(s => s.redTrigger is { name: "Sinal_S" });
+
+    /// <summary>
+    /// From the start to the lit junction, the junction itself (the wait decides how), into the left
+    /// lane clear of the works, left into the top row's west street, slowly over its exam crosswalk, to the kerb.
+    /// </summary>
+    static Leg[] Route(Func<bool> ready, Leg[] atLights, Func<bool> done)
+    {
+        float left = Lights.X - GridTownGenerator.LaneWidth / 2f, row = Top.Z + GridTownGenerator.LaneWidth / 2f;
+        return
+        [
+            Leg.Shift(Gear.FORWARD),
+            Leg.Until(ready, 120, "the script lets the car go"),
+            Leg.Through(Lane(Lights.Z - 20f), 25),
+            .. atLights,
+            Leg.Through(Lane(Lights.Z + 12f), 25),
+            Leg.Signal(Arrow.LEFT),
+            Leg.Through(new Vector3(left, 0, Lights.Z + 30f), 25),
+            Leg.Signal(Arrow.NONE),
+            Leg.Through(new Vector3(left, 0, Top.Z - 16f), 30),
+            Leg.Signal(Arrow.LEFT),
+            Leg.Through(new Vector3(left, 0, Top.Z - 5f), 12),
+            // A left turn of about 6 m radius clears the corner's kerb.
+            Leg.Through(new Vector3(left - 0.8f, 0, Top.Z - 1.2f), 8),
+            Leg.Through(new Vector3(left - 3f, 0, Top.Z + 1f), 8),
+            Leg.Through(new Vector3(Top.X - 10f, 0, row), 12),
+            Leg.Signal(Arrow.NONE),
+            Leg.Through(new Vector3(Top.X - 27f, 0, row), 15),
+            Leg.Through(new Vector3(Top.X - 38f, 0, row), 8),     // over the exam crosswalk: at least 2 s on it
+            Leg.To(new Vector3(Top.X - 45f, 0, row), 12, 0.8f),
+            Leg.Until(done, 120, "the script ends the run"),
+        ];
+    }
+
+    [Fact]
+    public void The_lesson_answers_the_question_crosses_the_broken_light_and_makes_the_emergency_call()
+    {
+        using var d = new PackDrive("Categoria B - Aulas - Zona Urbana", quietTown: true);
+        var (_, final) = d.Drive(64 * 300, null, Route(() => PackDrive.Active("Avenida"), AtTheLight(runTheRed: false), () => PackDrive.Active("Concluida")));
+        Assert.True(final == "Aula CONCLUÍDA!", final + "; infractions " + PackDrive.Infractions());
+        Assert.Equal(1, d.calls);
+        Assert.Equal("", PackDrive.Infractions());
+        Assert.True(StepDone("Resposta certa") && !StepDone("Resposta acelerar") && !StepDone("Numero errado"));
+    }
+
+    static bool StepDone(string id) => PackDrive.Runner.GetComponentsInChildren<StepExecuter>(true).First(s => s.id == id).finish;
+
+    static bool AvenueIs(ZarpSemaphore.SemaphoreState state) => AvenueLight().state == state;
+
+    /// <summary>
+    /// Waits short of the line for a red to turn green (with the light broken, the warden's hold follows
+    /// the same cycle); or, running the light, goes the moment it turns red.
+    /// </summary>
+    static Leg[] AtTheLight(bool runTheRed) =>
+    [
+        Leg.To(Lane(Lights.Z - GridTownGenerator.JunctionHalf - 5f), 20, 1f),
+        Leg.Until(() => AvenueIs(ZarpSemaphore.SemaphoreState.RED), 30, "a red light"),
+        .. runTheRed ? Array.Empty<Leg>() : [Leg.Until(() => AvenueIs(ZarpSemaphore.SemaphoreState.GREEN), 30, "the green")],
+        Leg.Through(Lane(Lights.Z), 20),
+    ];
+
+    public static TheoryData<bool, string, string, string> Exams => new()
+    {
+        // running the red, final line, statistics field counted, first kind counted
+        { false, "Você foi APROVADO!", nameof(TrafficStatistics.qtdadeProvasAprovadasCarroCidade), "" },
+        { true, "Você foi REPROVADO!", nameof(TrafficStatistics.qtdadeProvasReprovadasCarroCidade), nameof(InfractionEnum.SINAL_VERMELHO) },
+    };
+
+    [Theory, MemberData(nameof(Exams))]
+    public void The_exam_passes_on_the_green_and_fails_on_the_red(bool runTheRed, string expected, string counted, string kind)
+    {
+        using var d = new PackDrive("Categoria B - Exames - Zona Urbana", quietTown: true);
+        int before = Count(counted);
+        var seen = new List<string>();
+        InfractionManager.Instance!.OnNewInfraction += k => seen.Add($"{k}@{PackDrive.Car.transform.position}");
+        var (_, final) = d.Drive(64 * 300, null, Route(() => PackDrive.Active("Avenida"), AtTheLight(runTheRed), () => PackDrive.Active("Resultado")));
+        Assert.True(final == expected, final + "; infractions " + string.Join(" ", seen));
+        Assert.True(kind == PackDrive.Infractions().Split(',')[0], string.Join(" ", seen));
+        d.runtime.StepFrames(64, PackDrive.Frame);
+        Assert.Equal(before + 1, Count(counted));
+    }
+
+    static int Count(string field) => (int)typeof(TrafficStatistics).GetField(field)!.GetValue(TrafficStatistics.Instance)!;
+}
