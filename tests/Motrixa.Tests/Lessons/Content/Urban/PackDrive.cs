@@ -55,18 +55,20 @@ sealed class PackDrive : IDisposable
 
     public static Vector3 At(string path) => HistoryManager.FindNode(path)?.transform.position ?? throw new Xunit.Sdk.XunitException("no node " + path);
 
-    /// <summary>Flies the legs, then waits for the run's final screen; the learner acts every frame.</summary>
-    public (TestPilot pilot, string final) Drive(int maxFrames, Action<TestPilot>? watch, params TestPilot.Leg[] legs)
+    /// <summary>Flies the legs, then waits for the run's final screen (or <paramref name="stop"/>); the learner acts every frame.</summary>
+    public (TestPilot pilot, string final) Drive(int maxFrames, Action<TestPilot>? watch, params TestPilot.Leg[] legs) => Drive(maxFrames, watch, null, legs);
+
+    public (TestPilot pilot, string final) Drive(int maxFrames, Action<TestPilot>? watch, Func<bool>? stop, params TestPilot.Leg[] legs)
     {
         var pilot = TestPilot.Fly(legs);
         var final = MenuManager.Instance!.GetScreen(RunScreens.Final) as ScreenIngameFinal;
         runtime.StepUntil(() =>
         {
             // Once the run has ended the vehicle is the run manager's to hold.
-            if (Run.HasEnded && pilot.enabled) pilot.enabled = false;
-            Learn();
+            if (GameManagerTraffic.Instance is { HasEnded: true } && pilot.enabled) pilot.enabled = false;
             watch?.Invoke(pilot);
-            return final != null && final.gameObject.activeInHierarchy || pilot.Finished && pilot.status != TestPilot.PilotStatus.Done;
+            Learn();
+            return final != null && final.gameObject.activeInHierarchy || pilot.Finished && pilot.status != TestPilot.PilotStatus.Done || stop?.Invoke() == true;
         }, maxFrames, Frame);
         string line = final != null && final.gameObject.activeInHierarchy ? final.approvedText!.text : $"no final screen; steps {ActiveSteps()}; car at {Car.transform.position}";
         Assert.True(pilot.status is TestPilot.PilotStatus.Done or TestPilot.PilotStatus.Driving,
@@ -107,14 +109,22 @@ sealed class PackDrive : IDisposable
             Tap(new Vector2(p.X, p.Y));
             return;
         }
-        if (hud.info?.FindItem("cell") is HUDCell cell && cell.gameObject.activeInHierarchy && cell.callButton is { interactable: false } && calls == 0)
+        // Each step that waits on the phone gets one call: the display cleared, the number dialled, the call pressed.
+        if (hud.info?.FindItem("cell") is HUDCell cell && cell.gameObject.activeInHierarchy && PhoneStep() is { } step && step != calledFrom)
         {
+            calledFrom = step;
             calls++;
+            for (int k = cell.cellNumber?.text.Length ?? 0; k > 0; k--) Tap(Center(Button(cell.transform, "Apagar")));
             foreach (char digit in dialInstead ?? HUDCell.NumberOf(cell.Draw()))
                 Tap(Center(Button(cell.transform, digit.ToString())));
-            Tap(Center(cell.callButton.transform));
+            Tap(Center(cell.callButton!.transform));
         }
     }
+
+    StepExecuter? calledFrom;
+
+    static StepExecuter? PhoneStep() => Runner.GetComponentsInChildren<StepExecuter>(true)
+        .FirstOrDefault(s => s.gameObject.activeInHierarchy && s.conditions.Any(c => c.condition is ConditionCellPhone));
 
     static Transform Button(Transform under, string caption) =>
         under.GetComponentsInChildren<Button>(true).First(b => b.GetComponentInChildren<Text>()?.text == caption).transform;

@@ -48,15 +48,39 @@ public class UrbanZoneDriveTests
         ];
     }
 
-    [Fact]
-    public void The_lesson_answers_the_question_crosses_the_broken_light_and_makes_the_emergency_call()
+    public static TheoryData<int, string?, string, string> Lessons => new()
     {
-        using var d = new PackDrive("Categoria B - Aulas - Zona Urbana", quietTown: true);
-        var (_, final) = d.Drive(64 * 300, null, Route(() => PackDrive.Active("Avenida"), AtTheLight(runTheRed: false), () => PackDrive.Active("Concluida")));
+        // choice clicked, number dialled first (null: the one asked; 191 is none of the three asked), answer step, call steps
+        { 0, null, "Resposta certa", "Emergencia" },
+        { 2, "191", "Resposta seguir", "Emergencia,Numero errado" },
+    };
+
+    [Theory, MemberData(nameof(Lessons))]
+    public void The_lesson_answers_the_question_keeps_the_wardens_hold_and_makes_the_emergency_call(int choice, string? firstCall, string answered, string calledFrom)
+    {
+        using var d = new PackDrive("Categoria B - Aulas - Zona Urbana", quietTown: true) { answer = choice, dialInstead = firstCall };
+        var (_, final) = d.Drive(64 * 300, _ => { if (d.calls == 1 && PackDrive.Active("Numero errado")) d.dialInstead = null; },
+            Route(() => PackDrive.Active("Avenida"), AtTheLight(runTheRed: false), () => PackDrive.Active("Concluida")));
         Assert.True(final == "Aula CONCLUÍDA!", final + "; infractions " + PackDrive.Infractions());
-        Assert.Equal(1, d.calls);
         Assert.Equal("", PackDrive.Infractions());
-        Assert.True(StepDone("Resposta certa") && !StepDone("Resposta acelerar") && !StepDone("Numero errado"));
+        var answers = new[] { "Resposta certa", "Resposta acelerar", "Resposta seguir" };
+        Assert.Equal([answered], answers.Where(StepDone));
+        Assert.Equal(calledFrom.Split(','), new[] { "Emergencia", "Numero errado" }.Where(StepDone));
+        Assert.False(StepDone("Recomecar"));
+    }
+
+    [Fact]
+    public void Two_wrong_calls_start_the_lesson_again()
+    {
+        using var d = new PackDrive("Categoria B - Aulas - Zona Urbana", quietTown: true) { dialInstead = "191" };
+        var first = PackDrive.Runner;
+        d.Drive(64 * 300, null, () => d.loader.IsLoading,
+            Route(() => PackDrive.Active("Avenida"), AtTheLight(runTheRed: false), () => false));
+        Assert.True(StepDone("Recomecar"), PackDrive.ActiveSteps());
+        Assert.Equal(2, d.calls);
+        Assert.True(d.runtime.StepUntil(() => !d.loader.IsLoading && HistoryManager.Instance is { } r && r != first && r.dictionaryMissions.Count > 0, 3000, PackDrive.Frame));
+        Assert.Equal("Categoria B - Aulas - Zona Urbana", d.loader.currentScenePack?.id);
+        Assert.True(PackDrive.Active("Boas-vindas") || PackDrive.Active("Cinto"), PackDrive.ActiveSteps());
     }
 
     static bool StepDone(string id) => PackDrive.Runner.GetComponentsInChildren<StepExecuter>(true).First(s => s.id == id).finish;
