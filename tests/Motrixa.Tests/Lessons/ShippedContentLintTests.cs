@@ -15,7 +15,7 @@ public class ShippedContentLintTests
     /// <summary>The free drive of the town and the developer's first lesson are run without a level list.</summary>
     static readonly string[] Unlisted = ["DirecaoLivre", "PrimeiraAula"];
 
-    sealed record Pack(string file, string id, string[] scenes, Dictionary<string, string> strings);
+    sealed record Pack(string file, string id, string[] scenes, Dictionary<string, string> strings, Dictionary<string, string> sprites);
 
     static List<Pack> Packs()
     {
@@ -25,12 +25,17 @@ public class ShippedContentLintTests
             using var doc = JsonDocument.Parse(File.ReadAllText(file));
             var root = doc.RootElement;
             var scenes = root.TryGetProperty("scenes", out var s) ? s.EnumerateArray().Select(e => e.GetProperty("sceneName").GetString()!).ToArray() : [];
-            var strings = new Dictionary<string, string>();
-            if (root.TryGetProperty("strings", out var st))
-                foreach (var e in st.EnumerateArray()) strings[e.GetProperty("name").GetString()!] = e.GetProperty("data").GetString()!;
-            list.Add(new Pack(Path.GetFileName(file), root.GetProperty("id").GetString()!, scenes, strings));
+            list.Add(new Pack(Path.GetFileName(file), root.GetProperty("id").GetString()!, scenes, Entries(root, "strings"), Entries(root, "sprites")));
         }
         return list;
+    }
+
+    static Dictionary<string, string> Entries(JsonElement root, string key)
+    {
+        var entries = new Dictionary<string, string>();
+        if (root.TryGetProperty(key, out var list))
+            foreach (var e in list.EnumerateArray()) entries[e.GetProperty("name").GetString()!] = e.GetProperty("data").GetString()!;
+        return entries;
     }
 
     static Dictionary<string, LessonScript> Scripts()
@@ -58,6 +63,8 @@ public class ShippedContentLintTests
             if (pack.strings.GetValueOrDefault("categoria") is not ("A" or "B")) failures.Add($"{pack.file}: no categoria A or B");
             foreach (var key in new[] { "title", "description" })
                 if (string.IsNullOrWhiteSpace(pack.strings.GetValueOrDefault(key))) failures.Add($"{pack.file}: no {key}");
+            if (pack.sprites.GetValueOrDefault("icon") is not { } icon || icon != "Icon" + name || Resources.LoadSprite(icon) == null)
+                failures.Add($"{pack.file}: no icon sprite 'Icon{name}' that loads");
             string kind = scripts[name].run.simuladoType == ScriptRun.Exam ? "Exames" : "Aulas";
             if (!pack.id.StartsWith($"Categoria {pack.strings.GetValueOrDefault("categoria")} - {kind} - ", StringComparison.Ordinal))
                 failures.Add($"{pack.file}: id '{pack.id}' is not 'Categoria X - {kind} - ...'");

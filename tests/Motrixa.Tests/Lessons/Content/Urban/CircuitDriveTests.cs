@@ -55,13 +55,12 @@ public class CircuitDriveTests
     public void The_exam_passes_a_clean_lap_and_fails_a_stop_not_made(float stopSeconds, string expected, string counted, string kind)
     {
         using var d = new PackDrive("Categoria B - Exames - Circuito Fechado");
-        int before = Count(counted);
         var (_, final) = d.Drive(64 * 240, null, Lap(() => PackDrive.Active("Volta"), stopSeconds));
         Assert.True(final == expected, final + "; infractions " + PackDrive.Infractions());
         // The planted fault is the first kind counted and ends the run; a clean lap counts none.
         Assert.Equal(kind, PackDrive.Infractions().Split(',')[0]);
         d.runtime.StepFrames(64, PackDrive.Frame);
-        Assert.Equal(before + 1, Count(counted));
+        Assert.Equal(1, Count(counted));     // once, however long the final screen stays
     }
 
     static int Count(string field) => (int)typeof(TrafficStatistics).GetField(field)!.GetValue(TrafficStatistics.Instance)!;

@@ -17,6 +17,7 @@ sealed class PackDrive : IDisposable
     public const int Seed = 21;
 
     readonly IRandomSource savedRandom = Rand.Source;
+    readonly IPreferenceStore savedPrefs = PlayerPrefs.Store;
     public readonly EngineRuntime runtime;
     public readonly SceneManager loader;
     /// <summary>The choice the learner clicks when the point-and-click panel shows its choices.</summary>
@@ -30,21 +31,41 @@ sealed class PackDrive : IDisposable
     public PackDrive(string packId, bool quietTown = false)
     {
         Rand.Source = new SeededRandom(Seed);
-        runtime = new EngineRuntime();
+        // A fresh preference store: no login, statistics or settings left by another test.
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        TrafficStatistics.ClearAll();
+        try { (runtime, loader) = Open(packId); }
+        catch { Dispose(); throw; }
+        if (quietTown) QuietTown();
+    }
+
+    static (EngineRuntime, SceneManager) Open(string packId)
+    {
+        var runtime = new EngineRuntime();
         AppShell.AddScenes(runtime.Catalog);
-        loader = AppShell.Start(runtime, Assets.Root!, new AppShellOptions { MinLoadingTime = 0.1f });
-        Assert.True(runtime.StepUntil(() => !loader.IsLoading && loader.currentScenePack?.id == "MainMenuPack", 3000, Frame));
+        var loader = AppShell.Start(runtime, Assets.Root!, new AppShellOptions { MinLoadingTime = 0.1f });
+        Assert.True(runtime.StepUntil(() => !loader.IsLoading && loader.currentScenePack?.id == "MainMenuPack", 3000, Frame),
+            $"the menu did not open: {loader.currentScenePack?.id}, loading {loader.IsLoading}");
         TrafficStatistics.ClearAll();
         loader.LoadScenePackAsPlugin(packId);
         Assert.True(runtime.StepUntil(() => !loader.IsLoading && loader.currentScenePack?.id == packId, 3000, Frame), "pack did not open");
         Assert.True(runtime.StepUntil(() => Runner.dictionaryMissions.Count > 0, 60, Frame), string.Join("\n", Runner.problems));
-        if (!quietTown) return;
+        return (runtime, loader);
+    }
+
+    static void QuietTown()
+    {
         foreach (var pool in EngineObject.FindObjectsByType<NPCManager>()) pool.enabled = false;
         foreach (var traffic in EngineObject.FindObjectsByType<TownTraffic>())
             foreach (var v in traffic.cars.Concat<Vehicle>(traffic.bikes)) v.gameObject.SetActive(false);
     }
 
-    public void Dispose() => Rand.Source = savedRandom;
+    public void Dispose()
+    {
+        Rand.Source = savedRandom;
+        PlayerPrefs.Store = savedPrefs;
+        TrafficStatistics.ClearAll();
+    }
 
     public static HistoryManager Runner => HistoryManager.Instance!;
     public static GameManagerTraffic Run => GameManagerTraffic.Instance!;

@@ -110,14 +110,13 @@ public class UrbanZoneDriveTests
     public void The_exam_passes_on_the_green_and_fails_on_the_red(bool runTheRed, string expected, string counted, string kind)
     {
         using var d = new PackDrive("Categoria B - Exames - Zona Urbana", quietTown: true);
-        int before = Count(counted);
         var seen = new List<string>();
         InfractionManager.Instance!.OnNewInfraction += k => seen.Add($"{k}@{PackDrive.Car.transform.position}");
         var (_, final) = d.Drive(64 * 300, null, Route(() => PackDrive.Active("Avenida"), AtTheLight(runTheRed), () => PackDrive.Active("Resultado")));
         Assert.True(final == expected, final + "; infractions " + string.Join(" ", seen));
         Assert.True(kind == PackDrive.Infractions().Split(',')[0], string.Join(" ", seen));
         d.runtime.StepFrames(64, PackDrive.Frame);
-        Assert.Equal(before + 1, Count(counted));
+        Assert.Equal(1, Count(counted));     // once, however long the final screen stays
     }
 
     static int Count(string field) => (int)typeof(TrafficStatistics).GetField(field)!.GetValue(TrafficStatistics.Instance)!;
