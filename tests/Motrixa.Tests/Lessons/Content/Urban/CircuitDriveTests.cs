@@ -60,8 +60,6 @@ public class CircuitDriveTests
         // The planted fault is the first kind counted and ends the run; a clean lap counts none.
         Assert.Equal(kind, PackDrive.Infractions().Split(',')[0]);
         d.runtime.StepFrames(64, PackDrive.Frame);
-        Assert.Equal(1, Count(counted));     // once, however long the final screen stays
+        Assert.Equal(1, PackDrive.Count(counted));     // once, however long the final screen stays
     }
-
-    static int Count(string field) => (int)typeof(TrafficStatistics).GetField(field)!.GetValue(TrafficStatistics.Instance)!;
 }

@@ -97,6 +97,9 @@ sealed class PackDrive : IDisposable
         return (pilot, line);
     }
 
+    /// <summary>A whole-number field of the statistics record, by name.</summary>
+    public static int Count(string field) => (int)typeof(TrafficStatistics).GetField(field)!.GetValue(TrafficStatistics.Instance)!;
+
     /// <summary>The counted kinds, in the order first counted, joined by commas.</summary>
     public static string Infractions() => string.Join(",", InfractionManager.Instance!.my_infractions.Keys);
 

@@ -116,8 +116,6 @@ public class UrbanZoneDriveTests
         Assert.True(final == expected, final + "; infractions " + string.Join(" ", seen));
         Assert.True(kind == PackDrive.Infractions().Split(',')[0], string.Join(" ", seen));
         d.runtime.StepFrames(64, PackDrive.Frame);
-        Assert.Equal(1, Count(counted));     // once, however long the final screen stays
+        Assert.Equal(1, PackDrive.Count(counted));     // once, however long the final screen stays
     }
-
-    static int Count(string field) => (int)typeof(TrafficStatistics).GetField(field)!.GetValue(TrafficStatistics.Instance)!;
 }
