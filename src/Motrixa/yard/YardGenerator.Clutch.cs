@@ -13,14 +13,15 @@ public sealed partial class YardGenerator
     static readonly Vector3 ExerciseCarSize = new(L.CarWidth, 1.4f, L.CarLength);
 
     /// <summary>
-    /// What the exercise needs besides its volume: the push as the accelerator rises (none until the
-    /// pedal passes the random offset), the side view of the ramp, the spoken instruction and the car
-    /// that stands in for the learner's while it runs (inactive until a script switches to it).
+    /// What the exercise needs besides its volume: the push as the accelerator rises (gentle up to the
+    /// random offset's reach, then enough to pull the car up the climb), the side view of the ramp, the
+    /// spoken instruction and the car that stands in for the learner's while it runs (inactive until a
+    /// script switches to it).
     /// </summary>
     void DressClutchExercise(Transform ramp, EmbreagemMinigame game, Vector3 line, float pitch)
     {
-        game.easyCurve = new FloatCurve((0f, 0f), (2f, 1f));
-        game.hardCurve = new FloatCurve((0f, 0f), (2f, 1.2f));
+        game.easyCurve = new FloatCurve((0f, 0f), (1f, 0.2f), (2f, 1f));
+        game.hardCurve = new FloatCurve((0f, 0f), (1f, 0.25f), (2f, 1.2f));
         game.audioEquilibrar = new DataSpeech { text = ExerciseSpeech, audioSource = SpeechClips.Clip("equilibrar", null, 6f) };
         var side = game.cameraTarget!;
         side.gameObject.AddComponent<CameraTarget>().configs = [new CameraConfig { id = "lateral", target = side, mode = CameraModeEnum.AttachTo, isNavegable = false }];

@@ -60,9 +60,12 @@ public sealed partial class YardGenerator
     static void GuideLines(Transform guide)
     {
         var lines = new List<PixelLineRenderer>();
+        // The guide stands at the height of the car it measures, whose origin is at the road: the lines ride just above it.
+        var lifted = guide.CreateChild("Linhas");
+        lifted.localPosition = new Vector3(0, GuideLift, 0);
         foreach (var (name, color, dash) in new[] { ("Linha_Fixa", TownPalette.MarkYellow, 0f), ("Linha_Movel", TownPalette.Mark, 0.5f) })
         {
-            var line = guide.CreateChild(name).gameObject.AddComponent<PixelLineRenderer>();
+            var line = lifted.CreateChild(name).gameObject.AddComponent<PixelLineRenderer>();
             line.length = 0f;
             line.color = color;
             line.dotSize = dash;
@@ -73,6 +76,9 @@ public sealed partial class YardGenerator
     }
 
     static float WallY => YardLayout.WallHeight / 2f;
+
+    /// <summary>How far above the measured car's origin the guide's lines are drawn, metres.</summary>
+    public const float GuideLift = 0.06f;
 
     /// <summary>A seeded gap of 0 to 4 m between courses.</summary>
     float Gap() => random.Next(0, 5);

@@ -52,7 +52,7 @@ public static class YardNodes
     public const string PlankBoard = Root + "/Prancha/Tabua", PlankZone = Root + "/Prancha/Zona", PlankEnd = Root + "/Prancha/Fim";
 
     public const string Guide = Root + "/Guias/Guia_Alinhamento";
-    public const string GuideFixed = Guide + "/Linha_Fixa", GuideMoving = Guide + "/Linha_Movel";
+    public const string GuideFixed = Guide + "/Linhas/Linha_Fixa", GuideMoving = Guide + "/Linhas/Linha_Movel";
     public const string Answer1 = Root + "/Respostas/Resposta_1", Answer2 = Root + "/Respostas/Resposta_2";
     public const string Answer3 = Root + "/Respostas/Resposta_3";
 

@@ -148,6 +148,34 @@ public class ConditionTests
         Assert.Equal(trueAfterStop, !f.Active("A"));
     }
 
+    /// <summary>The learner's car carries its collider on an untagged part of a body tagged "Player"; a stray untagged body is not the learner.</summary>
+    [Theory]
+    [InlineData("Player", "Untagged", true)]
+    [InlineData("Untagged", "Player", true)]
+    [InlineData("Untagged", "Untagged", false)]
+    public void Trigger_knows_the_learner_by_the_tag_of_the_collider_or_of_its_body(string bodyTag, string partTag, bool seen)
+    {
+        var f = new LessonFixture(LessonFixture.Mission("""
+            { "idName": "A", "stepIdentifier": 1, "conditions": [ { "type": "Trigger", "colliderCheck": "h.zona", "useEnter": true } ] }
+            """, """ "objects": { "zona": "Pista/Vaga" }, """), w =>
+        {
+            var zone = w.Node("Vaga");
+            zone.AddComponent<BoxCollider>().isTrigger = true;
+            zone.AddComponent<HistoryTrigger>();
+            var car = w.Node("Carro");
+            car.tag = bodyTag;
+            car.transform.position = new Vector3(0, 0, 20);
+            car.AddComponent<Rigidbody>().isKinematic = true;
+            var part = new GameObject("Carroceria");
+            part.transform.SetParent(car.transform, false);
+            part.tag = partTag;
+            part.AddComponent<BoxCollider>();
+        }).Started();
+        f.Node("Carro").transform.position = Vector3.Zero;
+        f.Step(5);
+        Assert.Equal(seen, f.Condition<ConditionTrigger>("A").enter);
+    }
+
     [Fact]
     public void Message_waits_for_speech_and_system_messages_but_not_subtitles()
     {

@@ -246,7 +246,7 @@ public class QuizWindowTests : IDisposable
             }
         }
 
-        static void XDo(params string[] args)
+        internal static void XDo(params string[] args)
         {
             var psi = new ProcessStartInfo("xdotool") { RedirectStandardError = true };
             foreach (var a in args) psi.ArgumentList.Add(a);

@@ -66,7 +66,8 @@ public sealed class ConditionTrigger : ICondition
 
     public void CheckPlayer(Collider other)
     {
-        if (!other.gameObject.CompareTag("Player")) return;
+        // A vehicle's colliders sit on its untagged parts; the tag is on the body they move with.
+        if (!other.gameObject.CompareTag("Player") && other.attachedRigidbody?.gameObject.CompareTag("Player") != true) return;
         enter = !checkStopped || (ScriptPlayer.Driver is { } d && d.SpeedKMPH < StoppedKMPH);
     }
 
