@@ -1,7 +1,8 @@
 using System.Globalization;
 using Motrixa.Bench;
 
-// Headless benchmarks: `dotnet run -c Release --project bench/Motrixa.Bench [frames]`, `... town [runs]`, `... traffic [frames] [seed]` or `... pool [frames]`;
+// Headless benchmarks: `dotnet run -c Release --project bench/Motrixa.Bench [frames]`, `... town [runs]`, `... traffic [frames] [seed]`, `... pool [frames]`
+// or `... drive [frames]`;
 // in a window: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Motrixa.Bench draw|scenes [frames] [msaa]`.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 if (args.Length > 0 && args[0] == "town")
@@ -18,6 +19,11 @@ if (args.Length > 0 && args[0] == "traffic")
 if (args.Length > 0 && args[0] == "pool")
 {
     PoolBench.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) && p > 0 ? p : 30000);
+    return;
+}
+if (args.Length > 0 && args[0] == "drive")
+{
+    DriveBench.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) && d > 0 ? d : 30000);
     return;
 }
 // Window benchmarks take "msaa" after the frame count to draw with 4x anti-aliasing (off by default, as in the tests).

@@ -3,8 +3,8 @@ using Motor;
 using OrvPackages.Traffic;
 
 /// <summary>
-/// The training yard: the exam's courses built from a seed, the learner's car at the start line with
-/// the driving HUD, the script runner and the way back to the menu, as in the town.
+/// The training yard: the exam's courses built from a seed, the learner's car and motorcycle at their
+/// start lines with the driving HUD, the script runner, the scoring and the way back to the menu, as in the town.
 /// </summary>
 public sealed class YardScene : ISceneDefinition
 {
@@ -24,8 +24,9 @@ public sealed class YardScene : ISceneDefinition
         var controls = TownPlayer.Install(start - TownPlayer.CarStart(Vector3.Zero).position, cam);
         YardClutchCar.Install(yard);
         TownLessons.Install(HUDManager.Instance);
+        var moto = YardMoto.Install(yard, controls);
         // Scored as in the town: the exams count infractions and points.
-        TownDrivingRun.Install(controls.car);
+        TownDrivingRun.Install(controls.car, moto);
         TownLeave.Install();
         var sun = new GameObject("Sol", typeof(Light));
         sun.transform.rotation = Rotation.Euler(55, -35, 0);

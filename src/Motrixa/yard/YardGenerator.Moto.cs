@@ -8,7 +8,8 @@ public sealed partial class YardGenerator
 {
     /// <summary>
     /// The figure of eight, its loops one above the other along north: an island in each loop, cones
-    /// on the outer ring but where the loops cross, the foot-down zone over it all and lawns at its sides.
+    /// on the outer ring but where the loops cross and at the gate south, the foot-down zone over it
+    /// all and lawns at its sides. The rider goes in and out by the gate and turns past "Norte".
     /// </summary>
     void Eight(Transform eight)
     {
@@ -23,10 +24,13 @@ public sealed partial class YardGenerator
                 var at = new Vector3(r * MathF.Sin(a), 0, z + r * MathF.Cos(a));
                 // Leave the ring open where it meets the other loop.
                 if ((at.Z - z) * towards > r * 0.6f) continue;
+                // The gate: the southmost cone of the south loop is left out.
+                if (towards > 0 && at.Z - z < -r * 0.95f) continue;
                 Cone(eight, "Cone_" + cone++, at);
             }
         }
         EdgedZone(eight, 2 * r + 1f, length);
+        Story(eight, "Norte", new Vector3(0, 0, half + L.EightRide), new Vector3(3f, L.ZoneHeight, 2f));
         Story(eight, "Fim", new Vector3(0, 0, -(half + r + 2f)), new Vector3(3f, L.ZoneHeight, 1f));
     }
 
@@ -40,12 +44,19 @@ public sealed partial class YardGenerator
         Story(slalom, "Fim", new Vector3(0, 0, length / 2f + 1f), new Vector3(L.SlalomWidth, L.ZoneHeight, 1f));
     }
 
-    /// <summary>The plank, ridden north, with the zone over it and lawns at its sides.</summary>
+    /// <summary>
+    /// The plank, ridden north, with the zone over it and lawns at its sides, and a volume along each
+    /// side of the board that the rider's frame reaches once a wheel has left the board.
+    /// </summary>
     void Plank(Transform plank)
     {
         Solid(plank, "Tabua", new Vector3(0, L.PlankHeight / 2f, 0), new Vector3(L.PlankWidth, L.PlankHeight, L.PlankLength),
             "Untagged", "Ground", TownPalette.Sleeper);
         EdgedZone(plank, 1.5f, L.PlankLength + 1f);
+        float off = L.PlankWidth / 2f + L.PlankOffside + L.PlankOffWidth / 2f;
+        var side = new Vector3(L.PlankOffWidth, L.ZoneHeight, L.PlankLength);
+        Story(plank, "Fora_E", new Vector3(-off, 0, 0), side);
+        Story(plank, "Fora_D", new Vector3(off, 0, 0), side);
         Story(plank, "Fim", new Vector3(0, 0, L.PlankLength / 2f + 1.5f), new Vector3(1.5f, L.ZoneHeight, 1f));
     }
 

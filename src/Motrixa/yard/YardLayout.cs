@@ -20,9 +20,16 @@ public static class YardLayout
     public const float ClutchBound = 1.5f;
     public const float CircuitWidth = 34f, CircuitLength = 60f;
     public const float EightSpacing = 7f, EightRadius = 4.5f, EightIsland = 2f;
+    /// <summary>The radius a rider keeps round each island, halfway between island and cones.</summary>
+    public const float EightRide = 2.75f;
     public const int SlalomCones = 6;
-    public const float SlalomSpacing = 3f, SlalomWidth = 3f;
+    public const float SlalomSpacing = 3.5f, SlalomWidth = 3f;
     public const float PlankLength = 10f, PlankWidth = 0.3f, PlankHeight = 0.08f;
+    /// <summary>
+    /// From the board's edge to the volumes that tell a rider left it: the motorcycle's frame is
+    /// 0.4 m wide, so it reaches them once its wheels are wholly off the board.
+    /// </summary>
+    public const float PlankOffside = 0.23f, PlankOffWidth = 0.3f;
     public const float LawnWidth = 2f;
     public const float ZoneHeight = 2f;
 }

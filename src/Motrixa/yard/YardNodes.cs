@@ -47,9 +47,10 @@ public static class YardNodes
     public const string CircuitStart = Root + "/Circuito/Largada", CircuitStopSpot = Root + "/Circuito/Parada";
     public const string CircuitBeforeCrosswalk = Root + "/Circuito/Antes_Faixa", CircuitSignal = Root + "/Circuito/Sinal";
 
-    public const string EightZone = Root + "/Oito/Zona", EightEnd = Root + "/Oito/Fim";
+    public const string EightZone = Root + "/Oito/Zona", EightEnd = Root + "/Oito/Fim", EightNorth = Root + "/Oito/Norte";
     public const string SlalomZone = Root + "/Cones/Zona", SlalomEnd = Root + "/Cones/Fim", SlalomFirst = Root + "/Cones/Cone_1";
     public const string PlankBoard = Root + "/Prancha/Tabua", PlankZone = Root + "/Prancha/Zona", PlankEnd = Root + "/Prancha/Fim";
+    public const string PlankOffLeft = Root + "/Prancha/Fora_E", PlankOffRight = Root + "/Prancha/Fora_D";
 
     public const string Guide = Root + "/Guias/Guia_Alinhamento";
     public const string GuideFixed = Guide + "/Linhas/Linha_Fixa", GuideMoving = Guide + "/Linhas/Linha_Movel";
@@ -115,12 +116,15 @@ public static class YardNodes
         new(CircuitSignal, Untagged, Default, "AudioSource: the exam's start signal"),
         new(EightZone, "FootInfraction", Default, "over the figure of eight"),
         new(EightEnd, Untagged, Default, "HistoryTrigger: out of the figure of eight"),
+        new(EightNorth, Untagged, Default, "HistoryTrigger: round the top of the north loop"),
         new(SlalomZone, "FootInfraction", Default, "over the cone slalom"),
         new(SlalomFirst, "Cone", Default, "first slalom cone"),
         new(SlalomEnd, Untagged, Default, "HistoryTrigger: past the last cone"),
         new(PlankBoard, Untagged, Ground, "the plank"),
         new(PlankZone, "FootInfraction", Default, "over the plank"),
         new(PlankEnd, Untagged, Default, "HistoryTrigger: off the plank's end"),
+        new(PlankOffLeft, Untagged, Default, "HistoryTrigger: a wheel off the board, west side"),
+        new(PlankOffRight, Untagged, Default, "HistoryTrigger: a wheel off the board, east side"),
         new(Guide, Untagged, Default, "the alignment guide object"),
         new(GuideFixed, Untagged, Default, "PixelLineRenderer: the guide's fixed line"),
         new(GuideMoving, Untagged, Default, "PixelLineRenderer: the guide's moving line"),

@@ -52,6 +52,8 @@ public class MainMenuTests : IDisposable
     {
         new LoginUser { login = "98765432100", password = "demo-limitada", estado = "PB" }.Save();
         shell.Start();
+        shell.Loader.scenePacks = shell.Loader.scenePacks!.Where(p => p?.id != "Categoria A - Aulas - Oito").ToArray();
+        ShowMainAgain();
         ShowMainAgain();
         var missing = shell.LogText().Split('\n').Where(l => l.Contains("Categoria A - Aulas - Oito")).ToList();
         Assert.Single(missing);

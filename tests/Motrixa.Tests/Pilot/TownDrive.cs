@@ -48,6 +48,14 @@ sealed class TownDrive
             if (w.transform.parent?.name == TownPopulation.WalkersName) w.gameObject.SetActive(false);
     }
 
+    /// <summary>The learner swaps the car for the motorcycle standing behind it, as F8 does.</summary>
+    public void RideTheMotorcycle()
+    {
+        EngineObject.FindFirstObjectByType<TownMoto>()!.Swap();
+        rt.StepFrames(3, Frame);
+        Assert.Equal(PlayerVehicle.VehicleType.MOTO, Current.vehicleType);
+    }
+
     public PlayerVehicle Current => PlayerManager.Instance!.playerVehicleManager!.currentVehicle!;
 
     /// <summary>Puts the learner's vehicle at rest on the road at a point, heading (degrees, 0 north, 90 east).</summary>

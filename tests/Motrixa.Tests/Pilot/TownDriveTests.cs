@@ -31,13 +31,56 @@ public partial class TownDriveTests
         { "drives through the accident", [ACIDENTE] },
         { "knocks a checkpoint cone and drives past the blitz", [COLISAO_CONE, FUGIR_BLITZ] },
         { "crosses the T straight on with the left signal", [SETA] },
+        { "on the motorcycle, turns round at the T", [CONTRAMAO_VIADUPLA, RETORNO_PROIBIDO] },
         { "takes the left-turn lane without signalling", [SETA_LIGHT] },
         { "touches the works' barrier", [COLISAO_CENARIO] },
         { "runs into the works' barrier", [COLISAO_CENARIO_FORTE] },
         { "touches the parked car", [COLISAO_VEICULO] },
         { "runs into the parked car", [COLISAO_VEICULO_FORTE] },
         { "runs down the stopped cyclist", [DESRESPEITO_BICICLETA, ATROPELAMENTO] },
+        { "on the motorcycle, comes to rest in the foot-down zone", [PE_CHAO] },
     };
+
+    /// <summary>Every kind the detectors report, and so every kind the town's drives must break.</summary>
+    static readonly InfractionEnum[] DetectorKinds =
+    [
+        CONTRAMAO_VIADUPLA, FORA_DA_VIA, EXCESSO_DE_VELOCIDADE_20, EXCESSO_DE_VELOCIDADE_20_50, EXCESSO_DE_VELOCIDADE_50,
+        DIRECAO_PERIGOSA, SINAL_VERMELHO, PARAR_NA_FAIXA, DESRESPEITAR_FAIXA, ATROPELAMENTO, COLISAO_VEICULO, COLISAO_CENARIO,
+        PLACA_PARE, ESTACIONAMENTO_PROIBIDO, DESRESPEITO_BICICLETA, RE_PROLONGADA, PARAR_PARA_TREM, ACIDENTE, CAMINHO_PROIBIDO,
+        SETA, RETORNO_PROIBIDO, LOMBADA_VELOCIDADE, DESRESPEITAR_INSTRUCAO, CAR_EXIT, TRNSITAR_CICLOFAIXA, FUGIR_BLITZ,
+        COLISAO_VEICULO_FORTE, COLISAO_CENARIO_FORTE, COLISAO_CONE, PE_CHAO, SETA_LIGHT, DESRESPEITO_GUARDA,
+    ];
+
+    // The lit junction's red volumes face out of the junction, so a vehicle driving in never heads
+    // along one: no drive here runs the light, with its lamps or under wardens.
+    static readonly InfractionEnum[] NoPlaceInTown = [SINAL_VERMELHO, DESRESPEITO_GUARDA];
+
+    [Fact]
+    public void The_drives_together_break_every_rule_and_drive_dangerously_in_each_of_four_ways()
+    {
+        var yielded = Drives.SelectMany(row => (InfractionEnum[])row[1]).ToList();
+        Assert.Equal(DetectorKinds.Except(NoPlaceInTown).Order(), yielded.Distinct().Order());
+        // From speed, against the lane, off the street and in the bike lane.
+        Assert.Equal(4, yielded.Count(k => k == DIRECAO_PERIGOSA));
+    }
+
+    /// <summary>Drives that keep the rules where they are watched: none is heard.</summary>
+    public static readonly TheoryData<string> Lawful = new()
+    {
+        "keeps every rule",
+        "rides the garage entrance's sidewalk",
+        "on the motorcycle, stops in the foot-down zone before it has ridden",
+    };
+
+    [Theory]
+    [MemberData(nameof(Lawful))]
+    public void A_lawful_drive_yields_none(string drive)
+    {
+        var d = new TownDrive();
+        Routes[drive](d);
+        d.Settle();
+        Assert.True(d.heard.Count == 0, $"heard {string.Join(", ", d.heard)}");
+    }
 
     /// <summary>Short breaks of the rules that escalate: no dangerous driving while they stay short.</summary>
     public static readonly TheoryData<string, InfractionEnum[]> ShortDrives = new()
@@ -59,6 +102,27 @@ public partial class TownDriveTests
 
     static readonly Dictionary<string, Action<TownDrive>> Routes = new()
     {
+        ["keeps every rule"] = KeepsEveryRule,
+        // The garage entrance: the sidewalk there costs nothing.
+        ["rides the garage entrance's sidewalk"] = d =>
+        {
+            d.Place(new Vector3(1.75f, 0, 84f), 0);
+            d.Fly(30, Leg.Through(new Vector3(1.75f, 0, 92f), 12f), Leg.Through(new Vector3(3.2f, 0, 98f), 10f, 0.5f), Leg.Through(new Vector3(3.2f, 0, 101f), 10f, 0.5f),
+                Leg.To(new Vector3(1.75f, 0, 110f), 12f), Leg.Stop(0.5f));
+        },
+        ["on the motorcycle, comes to rest in the foot-down zone"] = d =>
+        {
+            d.RideTheMotorcycle();
+            d.Place(new Vector3(9f, 0, -1.75f), 90);
+            d.Fly(30, Leg.To(new Vector3(32f, 0, -1.75f), 20f), Leg.Stop(1f));
+        },
+        // Not yet ridden 2 s above 5 km/h: a stop is no foot down.
+        ["on the motorcycle, stops in the foot-down zone before it has ridden"] = d =>
+        {
+            d.RideTheMotorcycle();
+            d.Place(new Vector3(27f, 0, -1.75f), 90);
+            d.Fly(30, Leg.To(new Vector3(29f, 0, -1.75f), 5f, 0.8f), Leg.Stop(1f));
+        },
         ["stands on the crosswalk through the red"] = d =>
         {
             d.Place(new Vector3(66.75f, 0, 47f), 0);
@@ -159,6 +223,16 @@ public partial class TownDriveTests
             d.Place(new Vector3(135.75f, 0, 42f), 0);
             d.Fly(30, Leg.Signal(Arrow.LEFT), Leg.To(new Vector3(135.75f, 0, 82f), 25f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f));
         },
+        // The car's turning circle is wider than the T; the motorcycle turns round inside it, across the
+        // lane of the turn from the south arm to the west, and leaves by the south arm it came in by.
+        ["on the motorcycle, turns round at the T"] = d =>
+        {
+            d.RideTheMotorcycle();
+            d.Place(new Vector3(135.75f, 0, 44f), 0);
+            d.Fly(40, Leg.Through(new Vector3(135.75f, 0, 58f), 10f), Leg.Through(new Vector3(135.2f, 0, 61.5f), 8f, 1f),
+                Leg.Through(new Vector3(133.6f, 0, 63.3f), 7f, 1f), Leg.Through(new Vector3(132.2f, 0, 61.6f), 7f, 1f), Leg.Through(new Vector3(132.25f, 0, 57.5f), 8f, 1f),
+                Leg.To(new Vector3(132.25f, 0, 45f), 12f), Leg.Stop(0.5f));
+        },
         ["takes the left-turn lane without signalling"] = d =>
         {
             d.Place(new Vector3(135.75f, 0, 107f), 0);
@@ -177,6 +251,37 @@ public partial class TownDriveTests
             d.Fly(40, Leg.Through(new Vector3(2.6f, 0, 25f), 12f).Or(() => d.heard.Contains(ATROPELAMENTO), "a hit"), Leg.Stop(1f));
         },
     };
+
+    static void KeepsEveryRule(TownDrive d)
+    {
+        var light = AvenueLight(d);
+        // Across the lit junction from the start of a green.
+        d.Place(new Vector3(66.75f, 0, 44f), 0);
+        d.Fly(40, Leg.Until(() => light.state == ZarpSemaphore.SemaphoreState.RED, 30, "red"),
+            Leg.Until(() => light.state == ZarpSemaphore.SemaphoreState.GREEN, 30, "green"),
+            Leg.Through(new Vector3(66.75f, 0, 62f), 30f), Leg.To(new Vector3(66.75f, 0, 85f), 30f), Leg.Stop(0.5f));
+        // Two seconds on the exam crosswalk.
+        d.Place(new Vector3(8f, 0, 136.25f), 90);
+        d.Fly(30, Leg.To(new Vector3(32.5f, 0, 136.25f), 20f, 0.7f), Leg.Stop(2.5f), Leg.To(new Vector3(52f, 0, 136.25f), 20f), Leg.Stop(0.5f));
+        // Three seconds at the stop line, the junction empty.
+        d.Place(new Vector3(30f, 0, 63.75f), 270);
+        d.Fly(30, Leg.To(new Vector3(5.5f, 0, 63.75f), 20f, 0.7f), Leg.Stop(3.5f), Leg.To(new Vector3(1f, 0, 63.75f), 8f, 0.5f), Leg.Stop(0.5f));
+        // The speed bump at walking pace.
+        d.Place(new Vector3(-1.75f, 0, 53f), 180);
+        d.Fly(30, Leg.To(new Vector3(-1.75f, 0, 20f), 15f), Leg.Stop(0.5f));
+        // Two and a half seconds stopped on the level crossing.
+        d.Place(new Vector3(135.75f, 0, 85f), 0);
+        d.Fly(30, Leg.To(new Vector3(135.75f, 0, 100f), 10f, 0.7f), Leg.Stop(2.5f), Leg.To(new Vector3(135.75f, 0, 112f), 12f), Leg.Stop(0.5f));
+        // The turn lanes with their signals on.
+        d.Place(new Vector3(1.75f, 0, 108f), 0);
+        d.Fly(30, Leg.Signal(Arrow.RIGHT), Leg.To(new Vector3(1.75f, 0, 126f), 15f), Leg.Stop(0.5f), Leg.Signal(Arrow.NONE));
+        d.Place(new Vector3(135.75f, 0, 107f), 0);
+        d.Fly(30, Leg.Signal(Arrow.LEFT), Leg.To(new Vector3(135.75f, 0, 128f), 15f), Leg.Stop(0.5f), Leg.Signal(Arrow.NONE));
+        // Left at the T, signalled.
+        d.Place(new Vector3(135.75f, 0, 44f), 0);
+        d.Fly(40, Leg.Signal(Arrow.LEFT), Leg.Through(new Vector3(135.75f, 0, 57f), 12f), Leg.Through(new Vector3(133f, 0, 62.5f), 10f),
+            Leg.To(new Vector3(118f, 0, 63.75f), 15f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f));
+    }
 
     /// <summary>Up the avenue's left lane, then right onto a point of the closed lane until something is hit.</summary>
     static void IntoTheWorks(TownDrive d, float kmh, float x, float z)

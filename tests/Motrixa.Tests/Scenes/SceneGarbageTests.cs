@@ -12,6 +12,7 @@ public class SceneGarbageTests
     [InlineData("MainMenuPack")]
     [InlineData("TownPack")]
     [InlineData("TownMotoPack")]
+    [InlineData("TownDrivePack")]
     [InlineData("QuizMotrixaPack")]
     [InlineData("QuizMotrixaPack", "TownPack")]
     [InlineData("MainMenuPack", "TownPack")]

@@ -9,7 +9,7 @@ public sealed class InfractionIgnoreTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag(Constants.Tags.PLAYER)) return;
+        if (!IsLearner(other)) return;
         var record = InfractionManager.Instance;
         if (record == null) return;
         foreach (var kind in infractions) record.AddIgnoreInfraction(kind);
@@ -17,9 +17,14 @@ public sealed class InfractionIgnoreTrigger : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.gameObject.CompareTag(Constants.Tags.PLAYER)) return;
+        if (!IsLearner(other)) return;
         var record = InfractionManager.Instance;
         if (record == null) return;
         foreach (var kind in infractions) record.RemoveIgnoreInfraction(kind);
     }
+
+    // The learner's vehicle carries the tag on its root, its colliders on child parts: each one in
+    // switches the kinds off once and each one out switches them on once.
+    static bool IsLearner(Collider other) =>
+        other.gameObject.CompareTag(Constants.Tags.PLAYER) || (other.attachedRigidbody is { } body && body.gameObject.CompareTag(Constants.Tags.PLAYER));
 }

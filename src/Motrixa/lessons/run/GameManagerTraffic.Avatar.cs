@@ -58,6 +58,8 @@ public partial class GameManagerTraffic
             hud?.input?.SetCurrent(moto ? "moto" : "carro");
             hud?.input?.CurrentVehicle?.SetAllInnerVisible(false);
             var prompt = moto ? hud?.start?.capacete : hud?.start?.cinto;
+            // The other vehicle's prompt goes: the learner may have been on it a moment ago.
+            (moto ? hud?.start?.cinto : hud?.start?.capacete)?.SetVisible(false);
             if (!(input?.vehicleData.SeatBelt ?? false))
             {
                 prompt?.SetVisible(true);

@@ -43,6 +43,8 @@ public static class LearnerMotoPrefab
             pv.limitFront = Node(t, "limitFront", new Vector3(0, ground + 0.4f, half + 0.35f));
             pv.limitRear = Node(t, "limitRear", new Vector3(0, ground + 0.4f, -half - 0.35f));
             pv.colliderToPoint = t.Find("Frame")!.GetComponent<BoxCollider>();
+            // Trigger volumes see the frame's collider: tagged like the root, they recognise the learner.
+            pv.colliderToPoint!.gameObject.tag = Constants.Tags.PLAYER;
             pv.references.Add(Node(t, "PanelHandle", new Vector3(0, 0.15f, 0.55f)));
             Node(t, "Sensor", new Vector3(0, ground + 0.5f, half + 0.4f)).gameObject.AddComponent<VehicleRaycaster>();
             var locator = g.AddComponent<TrafficPlaceDiscover>();
