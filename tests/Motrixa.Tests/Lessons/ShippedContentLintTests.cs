@@ -73,6 +73,37 @@ public class ShippedContentLintTests
     }
 
     [Fact]
+    public void Each_exam_name_has_one_exam_script_and_lessons_carry_none_but_the_clutch_exercise()
+    {
+        var scripts = Scripts().Values.ToList();
+        var failures = new List<string>();
+        foreach (var exam in ExamNames.All)
+        {
+            var exams = scripts.Where(s => s.history.historyName == exam.historyName && s.run.simuladoType == ScriptRun.Exam).Select(s => s.name).ToList();
+            if (exams.Count != 1) failures.Add($"'{exam.historyName}': {exams.Count} exam scripts ({string.Join(", ", exams)})");
+            // The half-clutch exercise is one script name for its lesson and its exam.
+            if (exam.countsOnlyInExam) continue;
+            foreach (var lesson in scripts.Where(s => s.history.historyName == exam.historyName && s.run.simuladoType != ScriptRun.Exam))
+                failures.Add($"{lesson.name}: a lesson named '{exam.historyName}'");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void The_demonstration_notice_names_shipped_lesson_packs_it_may_open()
+    {
+        var named = NewUI.ScreenMain.BlockMessage.Split('\n').Where(l => l.StartsWith("* ", StringComparison.Ordinal)).Select(l => l[2..].Trim()).ToList();
+        Assert.Equal(2, named.Count);
+        var packs = Packs();
+        foreach (var id in named)
+        {
+            var pack = packs.SingleOrDefault(p => p.id == id);
+            Assert.True(pack != null, $"no pack has id '{id}'");
+            Assert.Contains(pack.strings.GetValueOrDefault(HistoryManager.PackScriptKey), Scripts().Keys);
+        }
+    }
+
+    [Fact]
     public void Every_action_tag_and_every_condition_tag_with_a_class_is_used()
     {
         var steps = Scripts().Values.SelectMany(s => s.history.missionsAssets.SelectMany(m => m.missionData.missionSteps)
