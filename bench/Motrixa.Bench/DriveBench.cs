@@ -8,7 +8,7 @@ namespace Motrixa.Bench;
 /// A scored drive headless: the free-drive pack "TownDrivePack" loaded through the shell as the
 /// program loads it (its script, the run manager, the detectors on the learner's car and motorcycle,
 /// the town with its NPC pool), seed 1, the learner's car on autopilot, one frame of 0.02 s. Times
-/// and weighs each frame's logic and physics, and counts the infractions the record heard.
+/// and weighs each frame's logic and physics, and lists the infractions the record counted.
 /// </summary>
 static class DriveBench
 {
@@ -33,8 +33,10 @@ static class DriveBench
         var record = InfractionManager.Instance;
         var car = PlayerManager.Instance?.playerVehicleManager?.myVehicle;
         if (record == null || car == null || HistoryManager.Instance == null) { Fail("the run, the learner's car or the script"); return; }
-        int heard = 0;
-        record.OnNewInfraction += _ => heard++;
+        // As the scripted drive runs it: no game-over kinds, so a bump scores and the drive goes on.
+        GameManagerTraffic.Instance?.gameOverInfractions.Clear();
+        var heard = new List<InfractionEnum>();
+        record.OnNewInfraction += heard.Add;
         rt.Input.Raw.KeysHeld.Add(TownPlayerControls.AutopilotKey);
         rt.StepFrames(1, Frame);
         rt.Input.Raw.KeysHeld.Remove(TownPlayerControls.AutopilotKey);
@@ -46,9 +48,9 @@ static class DriveBench
         var (median, p99, perFrame) = meter.Result();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "drive: {0} with script \"{1}\", {2} detectors on the car, {3} frames: logic+physics median {4:0.000} ms, p99 {5:0.000} ms, {6} B/frame; " +
-            "the car drove {7:0} m from its start, {8} infractions counted, run ended {9}",
+            "the car drove {7:0} m from its start, infractions counted [{8}], run ended {9}",
             Pack, HistoryManager.Instance.history_?.historyName, detectors, frames, median, p99, perFrame,
-            System.Numerics.Vector3.Distance(start, car.transform.position), heard, GameManagerTraffic.Instance?.HasEnded));
+            System.Numerics.Vector3.Distance(start, car.transform.position), string.Join(", ", heard), GameManagerTraffic.Instance?.HasEnded));
     }
 
     static void Fail(string what) => Console.WriteLine($"drive: {what} did not load");

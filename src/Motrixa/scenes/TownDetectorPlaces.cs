@@ -5,8 +5,8 @@ using static OrvPackages.Traffic.PrefabParts;
 using Z = OrvPackages.Traffic.TownDetectorZones;
 
 /// <summary>
-/// What a scored drive meets in the town besides its zones: the garage entrance whose sidewalk costs
-/// nothing, a car parked in the avenue's closed lane, a worker standing at the works and a cyclist
+/// What a scored drive meets in the town besides its zones: wardens at the T east of the lit junction,
+/// the garage entrance whose sidewalk costs nothing, a car parked in the avenue's closed lane, a worker standing at the works and a cyclist
 /// stopped at a kerb with the 1.5 m a passing driver must keep around it.
 /// </summary>
 public static class TownDetectorPlaces
@@ -21,6 +21,7 @@ public static class TownDetectorPlaces
     public static void Install(TownRig rig)
     {
         var city = rig.city;
+        rig.root.gameObject.AddComponent<TownWardenPost>();
         if (Locate(city, Z.IgnoreSidewalk) is { } garage)
             garage.gameObject.AddComponent<InfractionIgnoreTrigger>().infractions.Add(InfractionEnum.FORA_DA_VIA);
         var avenue = Block(city, "V_2_2");
@@ -41,11 +42,11 @@ public static class TownDetectorPlaces
     static void Build(Transform avenue, Transform quiet, float right)
     {
         var car = NPCVehiclePrefab.BuildCar(ParkedCar, avenue);
-        // At the kerb, so a town car in the left lane passes it with room to spare.
-        car.transform.localPosition = new Vector3(GridTownGenerator.RoadHalf - 1.1f, 0, 0);
+        // At the left kerb, so a town car in the right lane passes it with room to spare.
+        car.transform.localPosition = new Vector3(1.1f - GridTownGenerator.RoadHalf, 0, 0);
         car.transform.localRotation = Quaternion.Identity;
         Stand(car);
-        StandingWorker(avenue, new Vector3(right + 0.5f, 0, GridTownGenerator.WorksWorkerAt));
+        StandingWorker(avenue, new Vector3(-(right + 0.5f), 0, GridTownGenerator.WorksWorkerAt));
         var half = quiet.GetComponent<TrafficBlock>()!.volumeShape!.size.Z / 2f;
         var bike = NPCVehiclePrefab.BuildBike(Cyclist, quiet);
         bike.transform.localPosition = new Vector3(GridTownGenerator.RoadHalf - 0.4f, 0, -half / 2f);

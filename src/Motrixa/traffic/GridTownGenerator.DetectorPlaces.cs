@@ -10,7 +10,7 @@ public sealed partial class GridTownGenerator
 
     /// <summary>
     /// Readies the scored drive's places of a baked town for traffic: the detour sends town cars out of
-    /// the avenue's closed right lane and no car is placed in it, the stop's watch lists the town
+    /// the avenue's closed left lane (instead of the street's random lane change) and no car is placed in it, the stop's watch lists the town
     /// vehicles crossing, and the T's turn detection gets its arms.
     /// </summary>
     static void PrepareDetectorPlaces(TrafficCity city)
@@ -18,7 +18,10 @@ public sealed partial class GridTownGenerator
         if (Find(city, Z.Detour) is { } detour)
         {
             var change = detour.gameObject.AddComponent<VehicleChangeLane>();
-            change.obstacleType = VehicleChangeLane.ObstacleType.LEFT;
+            change.obstacleType = VehicleChangeLane.ObstacleType.RIGHT;
+            // The street's random zone would send half the cars back into the closed lane.
+            foreach (var random in detour.parent!.GetComponentsInChildren<VehicleChangeLane>(true))
+                if (random.random) EngineObject.DestroyImmediate(random.gameObject);
             var barrier = city.transform.parent?.Find("Colisores/V_2_2_Obras_Barreira");
             if (barrier != null) ClosedLane(detour, barrier.position);
         }
@@ -30,7 +33,7 @@ public sealed partial class GridTownGenerator
     static Transform? Find(TrafficCity city, string name) =>
         TownDetectorZones.All.Where(z => z.name == name).Select(z => TownDetectorZones.Locate(city, z)).FirstOrDefault(t => t != null);
 
-    /// <summary>The right lane from the detour to the barrier: no town car is placed there.</summary>
+    /// <summary>The left lane from the detour to the barrier: no town car is placed there.</summary>
     static void ClosedLane(Transform detour, Vector3 barrier)
     {
         var zone = detour.parent!.CreateChild(ClosedLaneName);

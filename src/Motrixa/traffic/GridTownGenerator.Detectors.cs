@@ -7,6 +7,8 @@ namespace OrvPackages.Traffic;
 public sealed partial class GridTownGenerator
 {
     public const float ZoneHeight = 2f;
+    /// <summary>The T east of the lit junction: lit like it, its lights put under wardens when the scene starts.</summary>
+    public const string WardenJunction = "J_3_2";
     /// <summary>Along the avenue's works street from its middle (where the parked car stands): the cones, the worker, the barrier.</summary>
     public const float WorksConesAt = 5f, WorksWorkerAt = 14f, WorksBarrierAt = 17f;
     static readonly Vector3 ConeSize = new(0.4f, 0.7f, 0.4f);
@@ -46,16 +48,25 @@ public sealed partial class GridTownGenerator
         for (int k = 0; k < 5; k++)
             Solid("H_2_1", $"{Z.Blitz}/Cone_{k + 1}", VectorMath.Right * ConeLateral + checkpoint - new Vector3(0, 0, 4f + 2f * k), ConeSize, "Cone");
 
-        // Works closing the avenue's right lane north of the lit junction: the parked car at the middle,
-        // then a taper of cones, a worker and the barrier.
+        // Works closing the avenue's left lane north of the lit junction: the parked car at the middle
+        // (at the left kerb, as a one-way street allows), then a taper of cones, a worker and the barrier.
         var (_, _, worksHalf) = StreetSpan(AvenueColumn, 2, horizontal: false);
         // Town cars leave the lane right past the junction, so they have half the street to find a gap.
-        Zone("V_2_2", Z.Detour, "Untagged", ida - new Vector3(0, 0, worksHalf - 2f), lane with { Z = 2f });
+        Zone("V_2_2", Z.Detour, "Untagged", new Vector3(LaneOffset(1), 0, 2f - worksHalf), lane with { Z = 2f });
         for (int k = 0; k < 4; k++)
-            Solid("V_2_2", $"Obras/Cone_{k + 1}", new Vector3(ConeLateral - 0.6f * k, 0, WorksConesAt + 2f * k), ConeSize, "Cone");
-        Solid("V_2_2", "Obras/Barreira", new Vector3(LaneOffset(0), 0, WorksBarrierAt), new Vector3(2.8f, 1.1f, 0.3f), "Obstacle");
+            Solid("V_2_2", $"Obras/Cone_{k + 1}", new Vector3(-(ConeLateral - 0.6f * k), 0, WorksConesAt + 2f * k), ConeSize, "Cone");
+        Solid("V_2_2", "Obras/Barreira", new Vector3(LaneOffset(1), 0, WorksBarrierAt), new Vector3(2.8f, 1.1f, 0.3f), "Obstacle");
 
         StopWatch();
+        WardenLights();
+    }
+
+    /// <summary>The warden junction's lights and stop lines, as at the lit junction.</summary>
+    void WardenLights()
+    {
+        var (i, j) = JunctionIndex(WardenJunction);
+        Lights(BlockDesign(WardenJunction), i, j);
+        foreach (var a in Arms.Where(a => LaneCounts(i, j, a).inCount > 0)) StopLine(WardenJunction, a);
     }
 
     TrafficBlockDesign BlockDesign(string name) =>

@@ -29,7 +29,7 @@ public sealed partial class GridTownGenerator
             }
         }
         foreach (var junction in city.blocks)
-            if (junction.name.StartsWith("J_", StringComparison.Ordinal) && junction.name != LightJunction) AllWayStop(city, junction);
+            if (junction.name.StartsWith("J_", StringComparison.Ordinal) && junction.name != LightJunction && junction.name != WardenJunction) AllWayStop(city, junction);
         for (int j = 1; j < Size; j++)
         {
             var avenue = city.blocks.FirstOrDefault(b => b.name == StreetName(AvenueColumn, j, false));

@@ -74,7 +74,7 @@ public sealed partial class GridTownGenerator
         return new TownRig
         {
             writer = writer, boxes = boxes, bindings = bindings, stopGroups = stopGroups,
-            lightIds = new[] { LightJunction + "_SemaphoreMaster" },
+            lightIds = new[] { LightJunction + "_SemaphoreMaster", WardenJunction + "_SemaphoreMaster" },
             markings = markings, signs = signs,
         };
     }

@@ -75,6 +75,21 @@ public class TestPilotTests
         Assert.InRange(y.Position.Z, 27f, 33f);
     }
 
+    // Backing into a bay to the right and to the left of the way the car faces.
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(-4f)]
+    public void A_reverse_leg_steers_the_rear_onto_a_point_to_the_side(float side)
+    {
+        var y = new PilotYard(CAR);
+        var bay = new Vector3(side, 0, -10);
+        var pilot = y.Fly(64 * 30, null, Leg.Reverse(bay, 5f, 1f), Leg.Stop(0.5f));
+
+        y.AssertDone(pilot);
+        Assert.InRange(PilotYard.FlatDistance(y.Position, bay), 0f, 1.5f);
+        Assert.True(y.vehicle.transform.forward.Z > 0.5f, $"turned round: forward {y.vehicle.transform.forward}");
+    }
+
     [Fact]
     public void Signal_and_steps_of_the_test_run_between_legs_in_order()
     {

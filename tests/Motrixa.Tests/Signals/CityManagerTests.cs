@@ -86,9 +86,9 @@ public class CityManagerTests
         near.transform.SetParent(twin, false);
         var nearMaster = near.AddComponent<ZarpSemaphoreMaster>();
         t.Steps(1);
-        Assert.Equal(new[] { SignalsTown.LightId }, t.manager.semaphoresMaster.Keys);
+        Assert.Equal(new[] { SignalsTown.LightId, SignalsTown.WardenLightId }, t.manager.semaphoresMaster.Keys);
         Assert.Same(nearMaster, t.manager.semaphoresMaster[SignalsTown.LightId]);
-        Assert.Equal(new[] { nearMaster, t.Master }, t.manager.semaphores);
+        Assert.Equal(new[] { nearMaster, t.Master, t.manager.semaphoresMaster[SignalsTown.WardenLightId] }, t.manager.semaphores);
     }
 
     [Theory]

@@ -19,6 +19,7 @@ sealed class SignalsTown : IDisposable
 {
     public const float Frame = 0.02f;
     public const string LightId = GridTownGenerator.LightJunction + "_SemaphoreMaster";
+    public const string WardenLightId = GridTownGenerator.WardenJunction + "_SemaphoreMaster";
 
     readonly IRandomSource savedRandom = Rand.Source;
     public readonly EngineRuntime rt;

@@ -26,7 +26,9 @@ public class TownSceneSignalsTests : IDisposable
 
     static CityManager Manager => CityManager.Instance!;
     static ZarpSemaphore[] Lights => Manager.semaphoresMaster[SignalsTown.LightId].semaphores;
-    static List<NPCGuarda> Wardens => Manager.GetComponentsInChildren<NPCGuarda>().Where(g => g.gameObject.activeInHierarchy).ToList();
+    // The lit junction's; the warden junction has wardens of its own from the start.
+    static List<NPCGuarda> Wardens => Manager.GetComponentsInChildren<NPCGuarda>()
+        .Where(g => g.gameObject.activeInHierarchy && g.name.Contains(SignalsTown.LightId, StringComparison.Ordinal)).ToList();
 
     void Press(KeyCode key)
     {
@@ -63,7 +65,7 @@ public class TownSceneSignalsTests : IDisposable
     [Fact]
     public void Pressing_F5_again_and_again_breaks_the_lights_once_and_posts_one_set_of_wardens()
     {
-        Assert.Equal(new[] { SignalsTown.LightId }, Manager.semaphoresMaster.Keys);
+        Assert.Equal(new[] { SignalsTown.LightId, SignalsTown.WardenLightId }, Manager.semaphoresMaster.Keys);
         Assert.All(Lights, l => Assert.NotEmpty(l.waypointSignal));
         var stop = Manager.GetComponentsInChildren<ZarpStopMaster>().Single(g => g.name == "Pare_" + GridTownGenerator.StopJunction);
         Assert.NotEmpty(stop.stopWaypoints);

@@ -87,7 +87,7 @@ public class GridTownTests(ITestOutputHelper output)
     {
         _ = new EngineRuntime();
         var town = Baked(3);
-        Assert.Equal(new[] { "J_2_2_SemaphoreMaster" }, town.lightIds);
+        Assert.Equal(new[] { "J_2_2_SemaphoreMaster", "J_3_2_SemaphoreMaster" }, town.lightIds);
         var j22 = town.city.blocks.Single(b => b.name == "J_2_2");
         var holder = j22.transform.Find("SemaphoreMaster")!;
         Assert.Equal("J_2_2_SemaphoreMaster", holder.parent!.name + "_" + holder.name);

@@ -47,11 +47,11 @@ public class NPCVehicleTests
         // The one fixed zone sends cars out of the lane closed by the works.
         Assert.All(zones, z => Assert.Equal(z.name != TownDetectorZones.Detour, z.random));
         Assert.All(zones, z => Assert.StartsWith("V_" + GridTownGenerator.AvenueColumn + "_", z.transform.GetComponentInParents<TrafficBlock>(true)!.name));
-        // Every junction without lights holds its approaches; the lit one is left to its lights.
+        // Every junction without lights holds its approaches; the lit ones are left to their lights.
         foreach (var j in city.blocks.Where(b => b.name.StartsWith("J_")))
         {
             var groups = j.GetComponentsInChildren<ZarpStopMaster>(true);
-            Assert.Equal(j.name == GridTownGenerator.LightJunction ? 0 : 1, groups.Length);
+            Assert.Equal(j.name is GridTownGenerator.LightJunction or GridTownGenerator.WardenJunction ? 0 : 1, groups.Length);
             foreach (var g in groups) Assert.All(g.stopWaypoints, w => Assert.Same(g, w.GetComponent<JunctionGate>()!.group));
         }
     }

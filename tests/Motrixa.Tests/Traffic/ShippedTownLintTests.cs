@@ -30,7 +30,7 @@ public class ShippedTownLintTests
         Assert.True(expected == TownFiles.ToJson(data!), "assets/town/cidade_grade.json is not what the generator writes; rerun with MOTRIXA_WRITE_TOWN=1");
         var rig = TownDesignImport.Build(data!);
         Assert.True(TownAssembly.Bake(rig), string.Join("\n", rig.baker.LastProblems));
-        Assert.Equal(new[] { "J_2_2_SemaphoreMaster" }, rig.lightIds);
+        Assert.Equal(new[] { "J_2_2_SemaphoreMaster", "J_3_2_SemaphoreMaster" }, rig.lightIds);
         Assert.All(rig.city.blocks, b => Assert.NotEmpty(b.waypointLanes));
     }
 }

@@ -46,7 +46,7 @@ public class TownDetectorZonesTests
         Assert.NotEmpty(solids);
         // Half a car's width and a margin: a town car keeping its lane's middle passes them.
         const float clearance = 0.9f + 0.3f;
-        var closed = rig.city.blocks.First(b => b.name == "V_2_2").waypointLanes.First(l => l.name == "Direita");
+        var closed = rig.city.blocks.First(b => b.name == "V_2_2").waypointLanes.First(l => l.name == "Esquerda");
         var hits = new List<string>();
         foreach (var lane in rig.city.blocks.SelectMany(b => b.waypointLanes))
         {

@@ -174,6 +174,8 @@ public class TownSignalsWindowTests : IDisposable
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // The lit junction's; the warden junction has wardens of its own from the start.
     static List<NPCGuarda> Wardens() =>
-        CityManager.Instance!.GetComponentsInChildren<NPCGuarda>().Where(g => g.gameObject.activeInHierarchy).ToList();
+        CityManager.Instance!.GetComponentsInChildren<NPCGuarda>()
+            .Where(g => g.gameObject.activeInHierarchy && g.name.Contains(GridTownGenerator.LightJunction + "_", StringComparison.Ordinal)).ToList();
 }

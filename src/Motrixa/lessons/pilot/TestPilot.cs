@@ -11,7 +11,8 @@ namespace OrvPackages.Traffic;
 /// Use: <c>TestPilot.Fly(legs)</c>, then step frames (1/64 s) until <see cref="Finished"/> with a
 /// frame cap and assert <see cref="status"/> is <see cref="PilotStatus.Done"/>; <see cref="failure"/>
 /// says which leg stuck, was missed or went NaN. <c>Leg.Do</c> runs a HUD click or any step in the
-/// pilot's frame; <c>Leg.Until</c> holds the brake until a condition holds. When done the brake stays
+/// pilot's frame; <c>Leg.Until</c> holds the brake until a condition holds; <c>Leg.UpTo</c> speeds up
+/// to a speed and <c>.Or(condition)</c> ends a drive leg early (a hit heard). When done the brake stays
 /// on; <see cref="Release"/> (or disabling the pilot) hands every control back. Keep the motorcycle at
 /// 20 km/h or less where the route bends.
 /// </summary>

@@ -25,10 +25,8 @@ public class VehicleChangeLane : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other == null) return;
-        VehicleDriverWaypoint? driver = other.CompareTag(Constants.Tags.NPC_VEHICLE) ? other.GetComponent<NPCVehicleDriverWaypoint>() : null;
-        // A fixed zone marks a closed lane: the learner's autopilot leaves it too.
-        if (driver == null && !random && other.attachedRigidbody?.GetComponent<PlayerDriverWaypoint>() is { enabled: true } autopilot) driver = autopilot;
+        if (other == null || !other.CompareTag(Constants.Tags.NPC_VEHICLE)) return;
+        var driver = other.GetComponent<NPCVehicleDriverWaypoint>();
         if (driver == null) return;
         if (!random) driver.wayAttitude = obstacleType == ObstacleType.LEFT ? VehicleDriverWaypoint.WayAttitude.Left : VehicleDriverWaypoint.WayAttitude.Right;
         else if (Rand.Range(0, 2) == 1) driver.wayAttitude = VehicleDriverWaypoint.WayAttitude.Forward;
