@@ -130,7 +130,7 @@ public partial class TownDriveTests
         ["crosses the T straight on with the left signal"] = d =>
         {
             d.Place(new Vector3(135.75f, 0, 42f), 0);
-            d.Fly(30, Leg.Signal(Arrow.LEFT), Leg.To(new Vector3(135.75f, 0, 82f), 25f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f));
+            d.Fly(60, [Leg.Signal(Arrow.LEFT), .. WardensGo(d), Leg.To(new Vector3(135.75f, 0, 82f), 25f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f)]);
         },
         // The car's turning circle is wider than the T; the motorcycle turns round inside it, across the
         // lane of the turn from the south arm to the west, and leaves by the south arm it came in by.
@@ -138,9 +138,9 @@ public partial class TownDriveTests
         {
             d.RideTheMotorcycle();
             d.Place(new Vector3(135.75f, 0, 44f), 0);
-            d.Fly(40, Leg.Through(new Vector3(135.75f, 0, 58f), 10f), Leg.Through(new Vector3(135.2f, 0, 61.5f), 8f, 1f),
+            d.Fly(60, [.. WardensGo(d), Leg.Through(new Vector3(135.75f, 0, 58f), 10f), Leg.Through(new Vector3(135.2f, 0, 61.5f), 8f, 1f),
                 Leg.Through(new Vector3(133.6f, 0, 63.3f), 7f, 1f), Leg.Through(new Vector3(132.2f, 0, 61.6f), 7f, 1f), Leg.Through(new Vector3(132.25f, 0, 57.5f), 8f, 1f),
-                Leg.To(new Vector3(132.25f, 0, 45f), 12f), Leg.Stop(0.5f));
+                Leg.To(new Vector3(132.25f, 0, 45f), 12f), Leg.Stop(0.5f)]);
         },
         ["takes the left-turn lane without signalling"] = d =>
         {
@@ -187,8 +187,20 @@ public partial class TownDriveTests
         d.Fly(30, Leg.Signal(Arrow.LEFT), Leg.To(new Vector3(135.75f, 0, 128f), 15f), Leg.Stop(0.5f), Leg.Signal(Arrow.NONE));
         // Left at the T, signalled.
         d.Place(new Vector3(135.75f, 0, 44f), 0);
-        d.Fly(40, Leg.Signal(Arrow.LEFT), Leg.Through(new Vector3(135.75f, 0, 57f), 12f), Leg.Through(new Vector3(133f, 0, 62.5f), 10f),
-            Leg.To(new Vector3(118f, 0, 63.75f), 15f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f));
+        d.Fly(60, [Leg.Signal(Arrow.LEFT), .. WardensGo(d), Leg.Through(new Vector3(135.75f, 0, 57f), 12f), Leg.Through(new Vector3(133f, 0, 62.5f), 10f),
+            Leg.To(new Vector3(118f, 0, 63.75f), 15f), Leg.Signal(Arrow.NONE), Leg.Stop(0.5f)]);
+    }
+
+    /// <summary>Short of the warden's T from the south, until the wardens hold that arm and let it go again.</summary>
+    static Leg[] WardensGo(TownDrive d)
+    {
+        var light = EngineObject.FindObjectsByType<ZarpSemaphore>().First(s => s.redTrigger is { name: "Sinal_S" } r && r.position.X > 100f);
+        return
+        [
+            Leg.To(new Vector3(135.75f, 0, 50f), 20f),
+            Leg.Until(() => light.state == ZarpSemaphore.SemaphoreState.RED, 30, "the wardens hold"),
+            Leg.Until(() => light.state == ZarpSemaphore.SemaphoreState.GREEN, 30, "the wardens let go"),
+        ];
     }
 
     /// <summary>Up the avenue's right lane, then left onto a point of the closed lane until something is hit.</summary>

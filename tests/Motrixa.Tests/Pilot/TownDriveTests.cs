@@ -51,8 +51,8 @@ public partial class TownDriveTests
         COLISAO_VEICULO_FORTE, COLISAO_CENARIO_FORTE, COLISAO_CONE, PE_CHAO, SETA_LIGHT, DESRESPEITO_GUARDA,
     ];
 
-    // The lights' red volumes (at the lit junction and at the warden's T) face out of their junction,
-    // so a vehicle driving in never heads along one: no drive here runs a light or passes a warden's stop.
+    // No drive here runs a light or passes a warden's stop: the town's drives wait for the way; the
+    // urban-zone exam runs the lit junction's red.
     static readonly InfractionEnum[] NoPlaceInTown = [SINAL_VERMELHO, DESRESPEITO_GUARDA];
 
     [Fact]
