@@ -17,8 +17,8 @@ public class UrbanZoneDriveTests
     static ZarpSemaphore AvenueLight() => EngineObject.FindObjectsByType<ZarpSemaphore>().First(s => s.redTrigger is { name: "Sinal_S" });
 
     /// <summary>
-    /// From the start to the lit junction, the junction itself (the wait decides how), into the left
-    /// lane clear of the works, left into the top row's west street, slowly over its exam crosswalk, to the kerb.
+    /// From the start to the lit junction, the junction itself (the wait decides how), past the works in
+    /// the left lane, over to it, left into the top row's west street, slowly over its exam crosswalk, to the kerb.
     /// </summary>
     static Leg[] Route(Func<bool> ready, Leg[] atLights, Func<bool> done)
     {
@@ -29,12 +29,10 @@ public class UrbanZoneDriveTests
             Leg.Until(ready, 120, "the script lets the car go"),
             Leg.Through(Lane(Lights.Z - 20f), 25),
             .. atLights,
-            Leg.Through(Lane(Lights.Z + 12f), 25),
-            Leg.Signal(Arrow.LEFT),
-            Leg.Through(new Vector3(left, 0, Lights.Z + 30f), 25),
-            Leg.Signal(Arrow.NONE),
-            Leg.Through(new Vector3(left, 0, Top.Z - 16f), 30),
-            Leg.Signal(Arrow.LEFT),
+            Leg.Through(Lane(Lights.Z + 20f), 30),
+            Leg.Through(Lane(Top.Z - 20f), 25),
+            Leg.Signal(Arrow.LEFT),       // past the works in the left lane, over to it for the turn
+            Leg.Through(new Vector3(left, 0, Top.Z - 11f), 15),
             Leg.Through(new Vector3(left, 0, Top.Z - 5f), 12),
             // A left turn of about 6 m radius clears the corner's kerb.
             Leg.Through(new Vector3(left - 0.8f, 0, Top.Z - 1.2f), 8),
