@@ -23,6 +23,7 @@ public static class YardLayout
     /// <summary>The radius a rider keeps round each island, halfway between island and cones.</summary>
     public const float EightRide = 2.75f;
     public const int SlalomCones = 6;
+    /// <summary>3.5 m between cones: at walking pace the motorcycle turns no tighter than about 2 m, which 3 m left no line for.</summary>
     public const float SlalomSpacing = 3.5f, SlalomWidth = 3f;
     public const float PlankLength = 10f, PlankWidth = 0.3f, PlankHeight = 0.08f;
     /// <summary>
