@@ -41,6 +41,7 @@ public sealed class TownScene : ISceneDefinition
         var moto = TownMoto.Install(junction, learner);
         TownPopulation.Install(rig, traffic, Walkers, learner.car!, moto.moto!);
         TownLessons.Install(HUDManager.Instance);
+        TownRouteNodes.Install(rig.city);
         TownDrivingRun.Install(learner.car, moto.moto);
         TownDetectorPlaces.Install(rig);
         TownLeave.Install();

@@ -42,9 +42,11 @@ public partial class CityManager
         var copy = Instantiate(prefabGuarda, transform, true);
         copy.name = wardenName;
         var anchor = light.redTrigger != null ? light.redTrigger : light.transform;
-        var position = anchor.position - anchor.forward * 2.5f;
+        // The red volume faces the traffic it holds: the warden stands past it, inside the junction, clear of the queue.
+        var outward = light.redTrigger != null ? -anchor.forward : anchor.forward;
+        var position = anchor.position - outward * 2.5f;
         if (raised) position += new Vector3(0, 0.1f, 0);
-        copy.transform.SetPositionAndRotation(position, Rotation.LookRotation(-anchor.forward));
+        copy.transform.SetPositionAndRotation(position, Rotation.LookRotation(-outward));
         var guarda = copy.GetComponent<NPCGuarda>();
         if (guarda == null) Debug.LogError($"{name}: the warden template carries no {nameof(NPCGuarda)}");
         else guarda.semaphore = light;

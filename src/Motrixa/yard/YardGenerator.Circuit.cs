@@ -15,8 +15,8 @@ public sealed partial class YardGenerator
     void Circuit(Transform circuit)
     {
         float w = L.CircuitWidth, l = L.CircuitLength, h = L.LaneWidth / 2f, mid = l / 2f;
-        Lawn(circuit, "Gramado_Sul", new Vector3(w / 2f, 0, (h + mid - h) / 2f), new Vector2(w - 2 * h, mid - 2 * h));
-        Lawn(circuit, "Gramado_Norte", new Vector3(w / 2f, 0, (mid + h + l - h) / 2f), new Vector2(w - 2 * h, mid - 2 * h));
+        CornerCutLawn(circuit, "Gramado_Sul", new Vector3(w / 2f, 0, mid / 2f), new Vector2(w - 2 * h, mid - 2 * h));
+        CornerCutLawn(circuit, "Gramado_Norte", new Vector3(w / 2f, 0, (mid + l) / 2f), new Vector2(w - 2 * h, mid - 2 * h));
 
         var stop = Zone(circuit, "Pare", new Vector3(h + 1.5f, 0, mid), new Vector3(3f, L.ZoneHeight, L.LaneWidth), "Stop");
         var watch = Anchor(stop.transform, "Detector_N", new Vector3(-(h + 1.5f), 0, h + 6f), 0f);
@@ -25,7 +25,7 @@ public sealed partial class YardGenerator
         watched.isTrigger = true;
         watch.gameObject.AddComponent<VehicleDetector>();
         Mark(circuit, "Linha_Pare", new Vector3(h + 0.2f, 0, mid), new Vector2(0.4f, L.LaneWidth), TownPalette.Mark);
-        Solid(circuit, "Placa_Pare", new Vector3(h + 0.6f, 1.25f, mid - h - 0.6f), new Vector3(0.6f, 0.6f, 0.05f), "Untagged", "Default",
+        Solid(circuit, "Placa_Pare", new Vector3(h + 1.5f, 1.25f, mid + h + 0.6f), new Vector3(0.6f, 0.6f, 0.05f), "Untagged", "Default",
             TownPalette.StopSign, 90f);
 
         Zone(circuit, "Faixa", new Vector3(w / 2f, 0, 0), new Vector3(3f, L.ZoneHeight, L.LaneWidth), "CrossWalk_Detran");
@@ -50,5 +50,29 @@ public sealed partial class YardGenerator
         Zone(circuit, "Mao_Centro", new Vector3(w / 2f, 0, mid), across, "Direction_Detran", 270f);
         Zone(circuit, "Instrucao", new Vector3(w, 0, mid + h + 2f), across, "Instruction");
         Story(circuit, "Fim", new Vector3(w - 5f, 0, 0), new Vector3(2f, L.ZoneHeight, L.LaneWidth));
+        CircuitLap(circuit, mid, h);
+    }
+
+    /// <summary>A lawn whose corners are cut back like a kerb's radius, so a car turns at a corner without riding over it.</summary>
+    void CornerCutLawn(Transform circuit, string name, Vector3 foot, Vector2 size)
+    {
+        const float cut = 3.5f;
+        Lawn(circuit, name, foot, size - new Vector2(2 * cut, 0));
+        Lawn(circuit, name + "_Meio", foot, size - new Vector2(0, 2 * cut));
+    }
+
+    /// <summary>
+    /// What the circuit's scripts stand on: the lap's start at the foot of the east leg, facing north;
+    /// the spot at the stop line facing west; a volume before the crosswalk; the exam's
+    /// start signal, silent until a script plays it.
+    /// </summary>
+    static void CircuitLap(Transform circuit, float mid, float h)
+    {
+        Anchor(circuit, "Largada", new Vector3(L.CircuitWidth, 0.05f, 8f), 0f);
+        Anchor(circuit, "Parada", new Vector3(h + 3f, 0, mid), 270f);
+        Story(circuit, "Antes_Faixa", new Vector3(L.CircuitWidth / 2f - 6f, 0, 0), new Vector3(2f, L.ZoneHeight, L.LaneWidth));
+        var signal = circuit.CreateChild("Sinal").gameObject.AddComponent<AudioSource>();
+        signal.playOnAwake = false;
+        signal.clip = AudioClip.Tone("sinal_sonoro", 880f, 0.8f, 0.4f);
     }
 }

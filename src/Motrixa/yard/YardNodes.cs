@@ -44,6 +44,8 @@ public static class YardNodes
     public const string OneWayMiddle = Root + "/Circuito/Mao_Centro";
     public const string Instruction = Root + "/Circuito/Instrucao";
     public const string CircuitEnd = Root + "/Circuito/Fim";
+    public const string CircuitStart = Root + "/Circuito/Largada", CircuitStopSpot = Root + "/Circuito/Parada";
+    public const string CircuitBeforeCrosswalk = Root + "/Circuito/Antes_Faixa", CircuitSignal = Root + "/Circuito/Sinal";
 
     public const string EightZone = Root + "/Oito/Zona", EightEnd = Root + "/Oito/Fim", EightNorth = Root + "/Oito/Norte";
     public const string SlalomZone = Root + "/Cones/Zona", SlalomEnd = Root + "/Cones/Fim", SlalomFirst = Root + "/Cones/Cone_1";
@@ -108,6 +110,10 @@ public static class YardNodes
         new(OneWayMiddle, "Direction_Detran", Default, "one-way middle street, westbound"),
         new(Instruction, "Instruction", Default, "east leg past the turn: off the set route"),
         new(CircuitEnd, Untagged, Default, "HistoryTrigger: end of the circuit lap"),
+        new(CircuitStart, Untagged, Default, "where a lap starts, at the foot of the east leg, facing north"),
+        new(CircuitStopSpot, Untagged, Default, "where the car waits at the stop line, facing west"),
+        new(CircuitBeforeCrosswalk, Untagged, Default, "HistoryTrigger: the approach to the crosswalk"),
+        new(CircuitSignal, Untagged, Default, "AudioSource: the exam's start signal"),
         new(EightZone, "FootInfraction", Default, "over the figure of eight"),
         new(EightEnd, Untagged, Default, "HistoryTrigger: out of the figure of eight"),
         new(EightNorth, Untagged, Default, "HistoryTrigger: round the top of the north loop"),

@@ -154,4 +154,62 @@ public class ActionTests
         Carry(Make(new DataAction { type = A.AlignmentGuide, stringValue = "player", transformValue = "h.vaga", stringValue2 = "h.guia" })).SetActive(true);
         Assert.Contains("aligner is null", log.All);
     }
+
+    /// <summary>The town with a script runner, whose "h." table the test fills.</summary>
+    static (Signals.SignalsTown t, Dictionary<string, GameObject?> ids) Town()
+    {
+        var t = new Signals.SignalsTown(seed: 1);
+        var runner = new GameObject("HistoryManager").AddComponent<HistoryManager>();
+        t.Steps(2);
+        return (t, runner.dictionaryObjectsFixed);
+    }
+
+    /// <summary>A walkway of the block that runs north, so a point further along world z is further along it.</summary>
+    static TrafficLane NorthWalkway(Signals.SignalsTown t, string block) => t.Block(block).waypointLanes
+        .First(l => l.type == WaypointType.Pedestrian && l.waypoints.Count > 3 && l.waypoints[3].transform.position.Z > l.waypoints[2].transform.position.Z + 1f);
+
+    [Theory]
+    [InlineData(3, 3)]    // searched 1 m up and 3 m north of the walker: the next waypoint along, not the named one
+    [InlineData(0, 1)]    // no offset: the named waypoint
+    public void ConfigPedestrian_sends_the_walker_to_the_named_or_the_nearest_waypoint_ahead(int offset, int expected)
+    {
+        var (t, ids) = Town();
+        using var _ = t;
+        var walker = new GameObject("Pedestre");
+        walker.AddComponent<Animator>().runtimeAnimatorController = new AnimatorController().AddParameter("Walk", AnimatorControllerParameterType.Bool);
+        var p = walker.AddComponent<NPCPedestrian>();
+        var walkway = NorthWalkway(t, "V_1_1");
+        (ids["pedestre"], ids["calcada"]) = (walker, walkway.waypoints[1].gameObject);
+        walker.transform.position = walkway.waypoints[2].transform.position + new Vector3(0, 0, 0.5f);
+        t.Steps(1);
+        ActionRun.Enable(new DataAction { type = A.ConfigPedestrian, stringValue = "h.pedestre", stringValue2 = "h.calcada", intValue = offset, enumValue = (int)WaypointType.Pedestrian });
+        var target = walkway.waypoints[expected];
+        Assert.Same(target.transform, p.pedestrianDriver!.CurrentTarget);
+        Assert.Same(target.options[0].transform, p.pedestrianDriver.LastTarget);
+    }
+
+    [Theory]
+    [InlineData("CHANGE_WAYPOINT", true)]
+    [InlineData("ALERT_ON", false)]     // the alert has no effect: the car keeps its route
+    public void ConfigNPCVehicle_retargets_the_traffic_car_only_on_a_change(string action, bool retargeted)
+    {
+        var (t, ids) = Town();
+        using var _ = t;
+        var car = new GameObject("Carro_NPC");
+        var npc = car.AddComponent<NPCVehicle>();
+        var driver = car.AddComponent<NPCVehicleDriverWaypoint>();
+        npc.npcDriver = driver;
+        var lane = t.Lane("H_1_2", "Ida");
+        var goal = t.Lane("V_1_1", "Ida").waypoints[2];
+        (ids["carro"], ids["destino"]) = (car, goal.gameObject);
+        npc.SetLastTarget(lane.waypoints[0].transform);
+        npc.SetCurrentTarget(lane.waypoints[1].transform);
+        ActionRun.Enable(new DataAction
+        {
+            type = A.ConfigNPCVehicle, enumValue = action == "ALERT_ON" ? 1 : 0, stringValue = "h.carro", stringValue2 = "h.destino",
+        });
+        var (last, current) = retargeted ? (goal.transform, goal.transform) : (lane.waypoints[0].transform, lane.waypoints[1].transform);
+        Assert.Same(last, driver.LastTarget);
+        Assert.Same(current, driver.CurrentTarget);
+    }
 }

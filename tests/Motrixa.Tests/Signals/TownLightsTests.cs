@@ -74,8 +74,9 @@ public class TownLightsTests
         foreach (var w in wardens)
         {
             var trigger = w.semaphore!.redTrigger!;
-            AssertNear(trigger.position - trigger.forward * 2.5f + new Vector3(0, 0.1f, 0), w.transform.position);
-            AssertNear(-trigger.forward, w.transform.forward);
+            // Past the red volume, which faces its traffic: inside the junction, clear of the cars held at the line.
+            AssertNear(trigger.position + trigger.forward * 2.5f + new Vector3(0, 0.1f, 0), w.transform.position);
+            AssertNear(trigger.forward, w.transform.forward);
             Assert.Same(t.manager.transform, w.transform.parent);
         }
         // The lesson may break the lights again or post wardens: the lights change, the wardens stay the same two.
@@ -109,7 +110,7 @@ public class TownLightsTests
         var wardens = Wardens(t);
         Assert.Equal(new[] { $"Guarda {SignalsTown.LightId}_0", $"Guarda {SignalsTown.LightId}_2" }, wardens.Select(w => w.name));
         var trigger = wardens[0].semaphore!.redTrigger!;
-        AssertNear(trigger.position - trigger.forward * 2.5f, wardens[0].transform.position);
+        AssertNear(trigger.position + trigger.forward * 2.5f, wardens[0].transform.position);
 
         var signals = new List<string>();
         foreach (var w in wardens)

@@ -38,6 +38,8 @@ public static class LearnerCarPrefab
             pv.limitFront = Node(t, "limitFront", new Vector3(0, 0.5f, 2f));
             pv.limitRear = Node(t, "limitRear", new Vector3(0, 0.5f, -2f));
             pv.colliderToPoint = body.GetComponent<BoxCollider>();
+            // Trigger volumes see the body's collider: tagged like the root, they recognise the learner.
+            body.gameObject.tag = Constants.Tags.PLAYER;
             (pv.wheelFL, pv.wheelFR, pv.wheelRL, pv.wheelRR) = (car.wheelFL, car.wheelFR, car.wheelRL, car.wheelRR);
             pv.references.Add(Node(t, "PanelHandle", new Vector3(0, 1.15f, 0.7f)));
             pv.SteeringWheel = SteeringWheel(t);
