@@ -118,6 +118,18 @@ public partial class AulasWindowTests
         foreach (var f in s.Click(s.Find<Button>("Button Categoria B"))) yield return f;
         foreach (var f in s.WaitScreen(nameof(MenuScreenManager.screenLevelsPraticoB))) yield return f;
         foreach (var f in Settle(4)) yield return f;
+        // Scroll the list until the allowed lesson's row shows beside blocked ones.
+        var list = (ScreenLevelsPratico)Registry.screenLevelsPraticoB!;
+        var allowed = ((ScreenMain)Registry.screenMain!).alowedPacksForLimitedUser;
+        var scroll = list.GetComponentInChildren<ScrollRect>()!;
+        var row = (RectTransform)list.buttons.First(b => allowed.Contains(b.packToLoad)).button!.data!.buttonTextTitle!.transform;
+        var (_, _, _, bottom) = Session.Screen(scroll.viewport);
+        for (int i = 0; i < 40 && Session.Screen(row).y1 > bottom; i++)
+        {
+            scroll.verticalNormalizedPosition = MathF.Max(0f, scroll.verticalNormalizedPosition - 0.05f);
+            yield return 0;
+        }
+        foreach (var f in Settle(4)) yield return f;
         shots["levels"] = s.Shot("levels-limited");
     }
 

@@ -163,8 +163,10 @@ public class TownSignalsWindowTests : IDisposable
         Assert.All(Master.semaphores, l => Assert.Equal(Constants.Tags.TRAFFIC_DISRESPECT, l.redTrigger!.gameObject.tag));
         foreach (var w in wardensAfterF6!)
         {
-            var px = wardens.Pixel(w.transform.position + new Vector3(0, 1.2f, 0));
-            if (!(px.g > 200 && px.r > 150 && px.b < 90)) failures.Add($"warden {w.name}: vest {px}");
+            // A few points across the vest: a signalling arm may cover one of them.
+            var points = new[] { new Vector3(0, 1.2f, 0), new Vector3(0, 1.05f, 0), w.transform.right * 0.15f + new Vector3(0, 1.1f, 0), w.transform.right * -0.15f + new Vector3(0, 1.1f, 0) };
+            var seen = points.Select(p => wardens.Pixel(w.transform.position + p)).ToList();
+            if (!seen.Any(px => px.g > 200 && px.r > 150 && px.b < 90)) failures.Add($"warden {w.name}: vest {string.Join(" ", seen)}");
         }
         ExpectLamp(broken, Approach("O"), State.YELLOW, "west, broken");
         ExpectLamp(broken, Approach("S"), State.YELLOW, "south, broken");

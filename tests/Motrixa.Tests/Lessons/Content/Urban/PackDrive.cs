@@ -27,7 +27,7 @@ sealed class PackDrive : IDisposable
     public int calls;
     readonly Queue<(Vector2 at, bool down)> touches = new();
 
-    /// <param name="quietTown">Park the town's cars, bikes and pool, which would cross the route at random.</param>
+    /// <param name="quietTown">Park the town's cars, bikes, walkers and pool, which would cross the route at random.</param>
     public PackDrive(string packId, bool quietTown = false)
     {
         Rand.Source = new SeededRandom(Seed);
@@ -58,6 +58,9 @@ sealed class PackDrive : IDisposable
         foreach (var pool in EngineObject.FindObjectsByType<NPCManager>()) pool.enabled = false;
         foreach (var traffic in EngineObject.FindObjectsByType<TownTraffic>())
             foreach (var v in traffic.cars.Concat<Vehicle>(traffic.bikes)) v.gameObject.SetActive(false);
+        // The pool's walkers too; the lesson's own walker is not one of them.
+        foreach (var w in EngineObject.FindObjectsByType<NPCPedestrian>())
+            if (w.transform.parent?.name == TownPopulation.WalkersName) w.gameObject.SetActive(false);
     }
 
     public void Dispose()
