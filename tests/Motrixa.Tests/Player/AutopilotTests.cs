@@ -84,4 +84,20 @@ public class AutopilotTests
         Assert.InRange(pilot.CurrentMaxSpeedKMPH, 0f, 0.05f);
         Assert.Equal(0f, pilot.Acc);
     }
+
+    [Fact]
+    public void Standing_past_a_held_waypoint_it_drives_on_once_the_hold_ends()
+    {
+        var held = route[9];
+        held.stopCount = 1;
+        var pilot = Engage();
+        Assert.True(y.Until(() => pilot.waypointDestino == held && pilot.SpeedKMPH < 0.05f && y.car.transform.position.Z > 60f, 60 * 60));
+        // It rolled over the line: the held waypoint is 6 m behind the front axle when the light turns green.
+        y.Physics.Teleport(y.car.transform.position + new Vector3(0, 0, held.transform.position.Z + 6f - y.car.eixoA!.position.Z), y.car.transform.rotation);
+        y.Frames(60);
+        Assert.Same(held, pilot.waypointDestino);
+        held.stopCount = 0;
+        Assert.True(y.Until(() => y.car.transform.position.Z > 150f, 60 * 40));
+        Assert.InRange(y.car.transform.position.X, -0.5f, 0.5f);
+    }
 }

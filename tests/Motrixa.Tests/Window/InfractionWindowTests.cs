@@ -6,7 +6,7 @@ using static Motrixa.Tests.Window.WidgetWindowSession;
 
 namespace Motrixa.Tests.Window;
 
-/// <summary>The learner's car runs a red light in the Town in a real window: the infraction panel opens with its title, gravity, article and black strip.</summary>
+/// <summary>The learner's car runs the red light of the Town's lit junction in a real window: the infraction panel opens with its title, gravity, article and black strip.</summary>
 public sealed class InfractionWindowTests : IDisposable
 {
     readonly WidgetWindowSession s = new(msaa: false);
@@ -24,21 +24,28 @@ public sealed class InfractionWindowTests : IDisposable
     [WidgetWindowFact]
     public void Running_a_red_light_opens_the_panel_with_its_gravity_and_article() => s.Run(Drive());
 
+    /// <summary>The avenue's northbound lane.</summary>
+    const float LaneX = 66.75f;
+
     IEnumerator Drive()
     {
         yield return Until(() => PlayerManager.Instance?.playerVehicleManager?.myVehicle != null && HUDManager.Instance?.message?.infraction != null, "the learner's car and the panel", 600);
         var car = PlayerManager.Instance!.playerVehicleManager!.myVehicle!;
         var display = (HUDInfractionTraffic)HUDManager.Instance!.message!.infraction!;
-        // A red light's volume across the car's lane, 7 m ahead.
-        var red = new GameObject("Sinal vermelho") { tag = Constants.Tags.RED_SIGNAL };
-        red.transform.SetPositionAndRotation(car.transform.position + car.transform.forward * 7f + new Vector3(0, 1f, 0), car.transform.rotation);
-        var box = red.AddComponent<BoxCollider>();
-        (box.size, box.isTrigger) = (new Vector3(3.5f, 2f, 2f), true);
+        // On the avenue's northbound lane short of the lit junction J_2_2, with the town's traffic put
+        // away so no queue stands at the line: the town's own light is the one run.
+        foreach (var pool in EngineObject.FindObjectsByType<NPCManager>()) pool.enabled = false;
+        foreach (var traffic in EngineObject.FindObjectsByType<TownTraffic>())
+            foreach (var c in traffic.cars.Concat(traffic.bikes)) c.gameObject.SetActive(false);
+        car.GetComponent<CarPhysics>()!.Teleport(new Vector3(LaneX, 0.05f, 44f), Rotation.Euler(0, 0, 0));
+        var light = EngineObject.FindObjectsByType<ZarpSemaphore>().First(l => l.redTrigger != null && l.redTrigger.name == "Sinal_S" && MathF.Abs(l.redTrigger.position.X - LaneX) < 4f);
+        // From the start of its red, so the car reaches the line well within it.
+        yield return Until(() => light.state != ZarpSemaphore.SemaphoreState.RED, "the avenue's light out of red", 64 * 40);
+        yield return Until(() => light.state == ZarpSemaphore.SemaphoreState.RED, "the avenue's light red", 64 * 40);
 
         yield return Key("c", KeyCode.C);   // belt: the engine starts
         var controls = ScriptService<IScriptControls>.Instance!;
         controls.SimulateVehicle(0, 0.7f, true);
-        // The town's traffic may bump the car too; the red light's panel is the one looked for.
         const string RedTitle = "AVANÇAR O SINAL VERMELHO DO SEMÁFORO";
         static string Title(Animator p) => p.transform.Find("TextTitle")!.gameObject.GetComponent<Text>()!.text;
         yield return Until(() => display.panelsOpened!.Any(p => Title(p) == RedTitle), "the red light's panel opens", 900);

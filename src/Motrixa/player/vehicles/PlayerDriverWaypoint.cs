@@ -6,7 +6,8 @@ namespace OrvPackages.Traffic;
 /// <summary>
 /// The learner's autopilot: follows the town's waypoints with the waypoint driver's speed planning,
 /// capped by the vehicle's own speed cap, the place's limit, how far the destination turns away and
-/// the speed bumps ahead; it brakes to a stop where the route ends.
+/// the speed bumps ahead; it brakes to a stop where the route ends. Like the NPC cars it takes the
+/// curves of the town's lanes slowly, and a destination it has passed counts as reached.
 /// </summary>
 public class PlayerDriverWaypoint : VehicleDriverWaypoint
 {
@@ -39,7 +40,9 @@ public class PlayerDriverWaypoint : VehicleDriverWaypoint
         get
         {
             float s = maxSpeedKMPH;
-            if (vehicle?.placeDiscover is { } place) s = MathF.Min(s, place.CurrentMaxVelocityKMPH);
+            float limit = vehicle?.placeDiscover is { } place ? place.CurrentMaxVelocityKMPH : TrafficPlaceDiscover.NoLimitKMPH;
+            s = MathF.Min(s, limit);
+            if (laneDestino != null) s = MathF.Min(s, CurveCapKMPH(limit, laneDestino.line.Curvature()));
             if (waypointDestino != null && vehicle != null)
             {
                 var rear = vehicle.GetLimitRearPosition();
@@ -69,6 +72,7 @@ public class PlayerDriverWaypoint : VehicleDriverWaypoint
         float current = SpeedMPS;
         var wanted = CalcWantedSpeeds();
         wanted.Add(new WantedSpeed(CurrentMaxSpeedKMPH * Constants.Math.KMPHtoMPS, 1f));
+        AddCurveAhead(wanted);
         var chosen = wanted[0];
         float need = chosen.CalcAcceleration(current);
         for (int i = 1; i < wanted.Count; i++)
@@ -96,10 +100,42 @@ public class PlayerDriverWaypoint : VehicleDriverWaypoint
         }
         var dest = waypointDestino!;
         Steer = CalcSteerAngleToTarget(transform, AxlePosition, dest.transform.position) / 90f;
-        if (Vector3.Distance(AxlePosition, dest.transform.position) < distanceToChange && dest.stopCount == 0)
+        if ((Vector3.Distance(AxlePosition, dest.transform.position) < distanceToChange || Passed(dest)) && dest.stopCount == 0)
         {
             if (dest.options.Count > 0) SetWaypoint();
             else SetWaypoint(ref waypointDestino, null);
         }
+    }
+
+    /// <summary>
+    /// A real car cannot turn at the speed it drives up to a junction: it must already be at the
+    /// curve's speed when it takes the curve's lane, so the sharpest lane it may turn into from the
+    /// destination is met by the destination.
+    /// </summary>
+    void AddCurveAhead(List<WantedSpeed> wanted)
+    {
+        var dest = waypointDestino!;
+        float limit = vehicle?.placeDiscover is { } place ? place.CurrentMaxVelocityKMPH : TrafficPlaceDiscover.NoLimitKMPH;
+        float cap = float.PositiveInfinity;
+        foreach (var next in dest.options)
+        {
+            var lane = next != null ? next.transform.GetComponentInParents<TrafficLane>(true) : null;
+            if (lane != null && !ReferenceEquals(lane, laneDestino)) cap = MathF.Min(cap, CurveCapKMPH(limit, lane.line.Curvature()));
+        }
+        if (float.IsFinite(cap))
+            wanted.Add(new WantedSpeed(MathF.Min(cap, maxSpeedKMPH) * Constants.Math.KMPHtoMPS, Vector3.Distance(AxlePosition, dest.transform.position)));
+    }
+
+    /// <summary>
+    /// The front axle is beyond the destination along the leg from the origin: the car rolled over
+    /// it, or swung wide of it in a turn. A destination merely behind the car is not passed.
+    /// </summary>
+    bool Passed(Waypoint dest)
+    {
+        if (waypointOrigem == null) return false;
+        var leg = dest.transform.position - waypointOrigem.transform.position;
+        var beyond = AxlePosition - dest.transform.position;
+        leg.Y = beyond.Y = 0f;
+        return leg.LengthSquared() > 1e-4f && Vector3.Dot(beyond, leg) > 0f;
     }
 }

@@ -18,7 +18,7 @@ public partial class NPCVehicleDriverWaypoint
     {
         float limit = vehicle?.placeDiscover != null ? vehicle.placeDiscover.CurrentMaxVelocityKMPH : TrafficPlaceDiscover.NoLimitKMPH;
         float r = MathF.Min(maxSpeedKMPH, limit);
-        if (laneDestino != null) r = MathF.Min(r, MathF.Max(10f, limit * (1f - 2f * LaneCurvature(laneDestino))));
+        if (laneDestino != null) r = MathF.Min(r, CurveCapKMPH(limit, LaneCurvature(laneDestino)));
         if (waypointDestino != null && vehicle?.limitFront != null && vehicle.limitRear != null)
         {
             var rear = vehicle.limitRear.position;

@@ -12,6 +12,9 @@ public partial class VehicleDriverWaypoint
     public const float StopCountMargin = 3f;
     public const float StopSignWait = 2f;
 
+    /// <summary>The speed a lane's curve allows under a limit: the sharper, the slower, never below 10 km/h.</summary>
+    public static float CurveCapKMPH(float limitKMPH, float curvature) => MathF.Max(10f, limitKMPH * (1f - 2f * curvature));
+
     /// <summary>One wanted speed per obstacle of the ray caster, in its order; callers append their cruise entry.</summary>
     public List<WantedSpeed> CalcWantedSpeeds()
     {
