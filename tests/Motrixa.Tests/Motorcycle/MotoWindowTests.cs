@@ -27,9 +27,10 @@ public class MotoWindowTests
         MathF.Asin(Math.Clamp(Vector3.Dot(bike.bikeSetting.MainBody!.up, bike.transform.right), -1f, 1f)) * Mathf.Rad2Deg;
 
     /// <summary>Pixels passing the test in a square of half-size <paramref name="r"/> round a world point's place on screen.</summary>
-    int Around(Vector3 world, int r, Func<int, int, int, bool> test)
+    int Around(Vector3 world, int r, Func<int, int, int, bool> test) => AroundScreen(Camera.main!.WorldToScreenPoint(world), r, test);
+
+    int AroundScreen(Vector3 p, int r, Func<int, int, int, bool> test)
     {
-        var p = Camera.main!.WorldToScreenPoint(world);
         if (p.Z <= 0f) return 0;
         return w.Count(new Rect(p.X - r, p.Y - r, 2 * r, 2 * r), test);
     }
@@ -102,8 +103,10 @@ public class MotoWindowTests
         UiWindow.XDo("keydown", "d");
         yield return UiWindow.Until(() => LeanOf(bike) >= 6f, () => $"leaning into the curve: {LeanOf(bike):F1}°", 200);
         var man = bike.bikeSetting.bikerMan!;
+        // Where the helmet stands in the frame the shot is taken of: the bike rides on while it is saved.
+        var helmetAt = Camera.main!.WorldToScreenPoint(man.Find("Capacete")!.position);
         yield return w.Shot("inclinada");
-        int red = Around(man.Find("Capacete")!.position, 12, Red);
+        int red = AroundScreen(helmetAt, 12, Red);
         w.Check(red >= 20, $"the rider's helmet on screen: {red} red pixels round it");
         w.Check(Vector3.Dot(man.up, bike.transform.right) > 0.05f, "the rider does not lean with the bike");
         UiWindow.XDo("keyup", "d");

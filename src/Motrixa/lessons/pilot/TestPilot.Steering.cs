@@ -9,10 +9,12 @@ public partial class TestPilot
 {
     /// <summary>Braking the pilot plans with when it has to stop on a point, m/s².</summary>
     public float plannedDeceleration = 2.5f;
-    /// <summary>Steer per rad/s of turn rate missing; the motorcycle's rear lets go far sooner than the car's.</summary>
-    const float CarYawGain = 0.1f, BikeYawGain = 2f;
+    /// <summary>Steer per rad/s of turn rate missing; the motorcycle answers its steer sooner than the car.</summary>
+    const float CarYawGain = 0.1f, BikeYawGain = 0.5f;
     /// <summary>Speed, m/s, up to which the motorcycle may take full lock.</summary>
     const float BikeSteerSpeed = 3f;
+    /// <summary>Nearest aim point of the motorcycle, m.</summary>
+    const float BikeNearestAim = 2f;
     /// <summary>Speed through a right-angle corner, km/h.</summary>
     const float CarCornerKMPH = 15f, BikeCornerKMPH = 10f;
 
@@ -38,12 +40,14 @@ public partial class TestPilot
         }
         WatchProgress(v, leg, dt);
         float kmh = SpeedKMPH(v);
-        float steer = SteerTowards(input, v, pos, from + dir * (along + Lookahead(kmh)), back, out float alpha);
+        float steer = SteerTowards(input, v, pos, from + dir * (along + Lookahead(v, kmh)), back, out float alpha);
         Throttle(input, v, back, WantedSpeed(v, leg, dist, alpha), kmh, steer);
         return false;
     }
 
-    static float Lookahead(float kmh) => Math.Clamp(kmh / 3.6f * 0.9f, 3f, 12f);
+    /// <summary>How far along the leg the pilot aims, m; the motorcycle turns tighter, so it may aim closer.</summary>
+    static float Lookahead(PlayerVehicle v, float kmh) =>
+        Math.Clamp(kmh / 3.6f * 0.9f, v.GetComponent<QorBikeControl>() != null ? BikeNearestAim : 3f, 12f);
 
     /// <summary>Pure pursuit: the steer that puts the vehicle on an arc through the aim point; gives the angle to it, degrees.</summary>
     float SteerTowards(InputManager input, PlayerVehicle v, Vector3 pos, Vector3 aim, bool back, out float alphaDegrees)
@@ -123,9 +127,8 @@ public partial class TestPilot
     {
         if (v.GetComponent<QorBikeControl>() is { wheels.Length: >= 2 } bike)
         {
-            var s = bike.bikeSetting;
             float wb = Vector3.Distance(bike.wheels[0].collider.transform.position, bike.wheels[1].collider.transform.position);
-            float max = bike.wheels[0].maxSteer / Math.Clamp(bike.speed / s.maxSteerAngle, 1f, MathF.Max(1f, s.maxSteerAngle));
+            float max = bike.SteerLock(bike.wheels[0]);
             return (MathF.Max(wb, 0.5f), MathF.Max(max, 1f), BikeYawGain);
         }
         var car = v.GetComponent<CarPhysics>();

@@ -179,14 +179,17 @@ public partial class QorBikeControl
             if (MathF.Abs(col.rpm) > MathF.Abs(wantedRPM) || brake || inputAccell <= 0f || NeutralGear)
                 col.motorTorque = 0f;
             else if ((currentGear > 0 && speed < s.LimitForwardSpeed) || (currentGear == 0 && speed < s.LimitBackwardSpeed))
-                col.motorTorque = curTorque * Gear(currentGear) * e + 0.9f * col.motorTorque;
+            {
+                float traction = TractionTorque(col);
+                col.motorTorque = Math.Clamp(curTorque * Gear(currentGear) * e + 0.9f * col.motorTorque, -traction, traction);
+            }
             else
             {
                 col.motorTorque = 0f;
                 col.brakeTorque = 2000f;
             }
         }
-        col.steerAngle = inputSteer * w.maxSteer / Math.Clamp(speed / s.maxSteerAngle, 1f, MathF.Max(1f, s.maxSteerAngle));
+        col.steerAngle = inputSteer * SteerLock(w);
     }
 
     void EngineSound()
