@@ -27,10 +27,21 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 # The window tests run the built desktop program, so the whole solution is built first.
 dotnet build Motrixa.slnx -c Release -warnaserror -nologo -v q
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+homes=$(mktemp -d)
+trap 'rm -rf "$log" "$homes"' EXIT
 dotnet test tests/Engine.Tests -c Release --no-build -nologo | tee -a "$log"
-dotnet test tests/Motrixa.Tests -c Release --no-build -nologo | tee -a "$log"
+# Engine objects live in one process-wide runtime, so a test process runs its tests one at a time.
+# Two processes share the product's tests (windows and lessons; the rest), each with a user folder
+# of its own so neither sees the other's preferences.
+shard() { MOTRIXA_HOME="$homes/$1" dotnet test tests/Motrixa.Tests -c Release --no-build -nologo --filter "$2" > "$homes/$1.log" 2>&1; }
+shard windows 'FullyQualifiedName~Motrixa.Tests.Window.|FullyQualifiedName~Motrixa.Tests.Lessons.' & windows=$!
+shard rest 'FullyQualifiedName!~Motrixa.Tests.Window.&FullyQualifiedName!~Motrixa.Tests.Lessons.' & rest=$!
+failed=0
+wait "$windows" || failed=1
+wait "$rest" || failed=1
+cat "$homes/windows.log" "$homes/rest.log" | tee -a "$log"
 # One closing line over both projects.
 awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { k = $i; v = $(i + 1); sub(/,/, "", v);
        if (k == "Failed:") f += v; else if (k == "Passed:") p += v; else if (k == "Skipped:") s += v } }
      END { printf "Tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+exit "$failed"
