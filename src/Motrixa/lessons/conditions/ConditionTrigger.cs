@@ -66,8 +66,7 @@ public sealed class ConditionTrigger : ICondition
 
     public void CheckPlayer(Collider other)
     {
-        // A vehicle's colliders sit on its untagged parts; the tag is on the body they move with.
-        if (!other.gameObject.CompareTag("Player") && other.attachedRigidbody?.gameObject.CompareTag("Player") != true) return;
+        if (!LearnerColliders.IsLearner(other)) return;
         enter = !checkStopped || (ScriptPlayer.Driver is { } d && d.SpeedKMPH < StoppedKMPH);
     }
 

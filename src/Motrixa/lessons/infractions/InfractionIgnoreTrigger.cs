@@ -7,9 +7,10 @@ public sealed class InfractionIgnoreTrigger : Behaviour
 {
     public List<InfractionEnum> infractions = new();
 
+    // Each of the learner's colliders in switches the kinds off once, each one out switches them on once.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!IsLearner(other)) return;
+        if (!LearnerColliders.IsLearner(other)) return;
         var record = InfractionManager.Instance;
         if (record == null) return;
         foreach (var kind in infractions) record.AddIgnoreInfraction(kind);
@@ -17,14 +18,9 @@ public sealed class InfractionIgnoreTrigger : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!IsLearner(other)) return;
+        if (!LearnerColliders.IsLearner(other)) return;
         var record = InfractionManager.Instance;
         if (record == null) return;
         foreach (var kind in infractions) record.RemoveIgnoreInfraction(kind);
     }
-
-    // The learner's vehicle carries the tag on its root, its colliders on child parts: each one in
-    // switches the kinds off once and each one out switches them on once.
-    static bool IsLearner(Collider other) =>
-        other.gameObject.CompareTag(Constants.Tags.PLAYER) || (other.attachedRigidbody is { } body && body.gameObject.CompareTag(Constants.Tags.PLAYER));
 }
