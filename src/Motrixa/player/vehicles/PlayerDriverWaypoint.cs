@@ -35,12 +35,14 @@ public class PlayerDriverWaypoint : VehicleDriverWaypoint
         if (Own != null) maxSpeedKMPH = Own.maxSpeedKMPH;
     }
 
+    float PlaceLimitKMPH => vehicle?.placeDiscover is { } place ? place.CurrentMaxVelocityKMPH : TrafficPlaceDiscover.NoLimitKMPH;
+
     public float CurrentMaxSpeedKMPH
     {
         get
         {
             float s = maxSpeedKMPH;
-            float limit = vehicle?.placeDiscover is { } place ? place.CurrentMaxVelocityKMPH : TrafficPlaceDiscover.NoLimitKMPH;
+            float limit = PlaceLimitKMPH;
             s = MathF.Min(s, limit);
             if (laneDestino != null) s = MathF.Min(s, CurveCapKMPH(limit, laneDestino.line.Curvature()));
             if (waypointDestino != null && vehicle != null)
@@ -115,7 +117,7 @@ public class PlayerDriverWaypoint : VehicleDriverWaypoint
     void AddCurveAhead(List<WantedSpeed> wanted)
     {
         var dest = waypointDestino!;
-        float limit = vehicle?.placeDiscover is { } place ? place.CurrentMaxVelocityKMPH : TrafficPlaceDiscover.NoLimitKMPH;
+        float limit = PlaceLimitKMPH;
         float cap = float.PositiveInfinity;
         foreach (var next in dest.options)
         {
