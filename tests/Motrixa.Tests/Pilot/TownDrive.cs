@@ -36,7 +36,7 @@ sealed class TownDrive
     }
 
     /// <summary>No pool, no town cars, bikes or walkers: they would cross the drives at random. What stands still (the parked car, the worker, the stopped cyclist) stays.</summary>
-    static void QuietTown()
+    public static void QuietTown()
     {
         foreach (var pool in EngineObject.FindObjectsByType<NPCManager>()) pool.enabled = false;
         foreach (var traffic in EngineObject.FindObjectsByType<TownTraffic>())

@@ -53,15 +53,7 @@ sealed class PackDrive : IDisposable
         return (runtime, loader);
     }
 
-    static void QuietTown()
-    {
-        foreach (var pool in EngineObject.FindObjectsByType<NPCManager>()) pool.enabled = false;
-        foreach (var traffic in EngineObject.FindObjectsByType<TownTraffic>())
-            foreach (var v in traffic.cars.Concat<Vehicle>(traffic.bikes)) v.gameObject.SetActive(false);
-        // The pool's walkers too; the lesson's own walker is not one of them.
-        foreach (var w in EngineObject.FindObjectsByType<NPCPedestrian>())
-            if (w.transform.parent?.name == TownPopulation.WalkersName) w.gameObject.SetActive(false);
-    }
+    static void QuietTown() => Motrixa.Tests.Pilot.TownDrive.QuietTown();
 
     public void Dispose()
     {
